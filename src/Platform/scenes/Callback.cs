@@ -1,0 +1,15 @@
+namespace Platform;
+
+internal enum Callback
+{
+    Awake,
+    OnEnable,
+    Start,
+    FixedUpdate,
+    Update,
+    LateUpdate,
+    OnDisable,
+    OnDestroy,
+    OnClick,
+    OnApplicationQuit,
+}
