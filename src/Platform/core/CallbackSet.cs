@@ -15,6 +15,7 @@ internal enum CallbackSet
     Pause = 16,
     Quit = 32,
     Click = 64,
+    Trigger = 128,
 }
 
 internal static class CallbackSets
@@ -33,6 +34,8 @@ internal static class CallbackSets
         if (Overrides(type, nameof(Behaviour.OnApplicationPause))) set |= CallbackSet.Pause;
         if (Overrides(type, nameof(Behaviour.OnApplicationQuit))) set |= CallbackSet.Quit;
         if (Overrides(type, nameof(Behaviour.OnClick))) set |= CallbackSet.Click;
+        if (Overrides(type, nameof(Behaviour.OnTriggerEnter)) || Overrides(type, nameof(Behaviour.OnTriggerExit)))
+            set |= CallbackSet.Trigger;
         return set;
     }
 

@@ -2,7 +2,7 @@ namespace Platform;
 
 /// <summary>Runs scenes without a window, on a controlled clock: each step is one frame with a chosen delta.
 /// Tests and the headless executable drive the game through it.</summary>
-public sealed class HeadlessHost : IDisposable
+public sealed partial class HeadlessHost : IDisposable
 {
     private readonly string? _ownedDataDirectory;
 

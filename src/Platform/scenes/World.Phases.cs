@@ -82,6 +82,26 @@ internal sealed partial class World
         }
     }
 
+    /// <summary>Sends a trigger enter or exit to the behaviours of an active object.</summary>
+    public void SendTrigger(GameObject go, Collider other, bool enter)
+    {
+        if (go.IsDestroyed || !go.activeInHierarchy) return;
+        var list = go.components;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not Behaviour b || (b.callbacks & CallbackSet.Trigger) == 0 || !b.awakened || b.IsDestroyed) continue;
+            try
+            {
+                if (enter) b.OnTriggerEnter(other);
+                else b.OnTriggerExit(other);
+            }
+            catch (Exception e)
+            {
+                Log.Exception($"{b.GetType().Name}.{(enter ? "OnTriggerEnter" : "OnTriggerExit")} on '{b.Name}'", e);
+            }
+        }
+    }
+
     /// <summary>Sends a click (press and release on the object's collider) to its enabled behaviours.</summary>
     public void SendClick(GameObject go)
     {
