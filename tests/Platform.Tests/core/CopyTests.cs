@@ -1,0 +1,61 @@
+namespace Platform.Tests.Core;
+
+public class CopyTests
+{
+    [Serializable]
+    public sealed class Tuning
+    {
+        public float Strength;
+        public Transform? Aim;
+    }
+
+    public sealed class Launcher : Behaviour
+    {
+        public Transform? Pouch;
+        public GameObject? Outside;
+        public List<Transform> Pieces = new();
+        public Tuning Settings = new();
+        public int Shots;
+        public Action? Fired;
+        public static int Awakened;
+
+        protected internal override void Awake() => Awakened++;
+    }
+
+    [Fact]
+    public void ACopysReferencesIntoItsOwnHierarchyPointAtTheCopies()
+    {
+        using var host = new HeadlessHost();
+        var outside = new GameObject("outside");
+        var template = GameObject.CreateTemplate("Sling");
+        var pouch = new GameObject("pouch");
+        pouch.Transform.SetParent(template.Transform);
+        pouch.Transform.LocalPosition = new Vector3(0, 1, 0);
+        var launcher = template.AddComponent<Launcher>();
+        launcher.Pouch = pouch.Transform;
+        launcher.Outside = outside;
+        launcher.Pieces.Add(pouch.Transform);
+        launcher.Settings = new Tuning { Strength = 3, Aim = pouch.Transform };
+        launcher.Shots = 7;
+        launcher.Fired = () => { };
+        Launcher.Awakened = 0;
+
+        var copy = EngineObject.Instantiate(launcher, new Vector3(10, 0, 0), Quaternion.Identity);
+
+        Assert.Equal(1, Launcher.Awakened);
+        Assert.Equal("Sling(Clone)", copy.GameObject.Name);
+        Assert.False(copy.GameObject.IsTemplate);
+        var copiedPouch = copy.Transform.Find("pouch");
+        Assert.NotNull(copiedPouch);
+        Assert.Same(copiedPouch, copy.Pouch);
+        Assert.Same(copiedPouch, copy.Pieces.Single());
+        Assert.NotSame(launcher.Pieces, copy.Pieces);
+        Assert.Same(copiedPouch, copy.Settings.Aim);
+        Assert.Equal(3, copy.Settings.Strength);
+        Assert.Same(outside, copy.Outside);
+        Assert.Equal(7, copy.Shots);
+        Assert.Null(copy.Fired);
+        Assert.Equal(new Vector3(10, 1, 0), copiedPouch!.Position);
+        Assert.Same(pouch.Transform, launcher.Pouch);
+    }
+}

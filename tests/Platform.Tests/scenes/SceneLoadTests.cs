@@ -1,0 +1,99 @@
+using Platform.Tests.Core;
+
+namespace Platform.Tests.Scenes;
+
+public class SceneLoadTests
+{
+    private static void BuildTwoRecorders(Scene _)
+    {
+        new GameObject("a").AddComponent<CallRecorder>().Label = "a";
+        new GameObject("b").AddComponent<CallRecorder>().Label = "b";
+    }
+
+    [Fact]
+    public void LoadRunsAwakeAndEnableOfEveryComponentThenTheNotificationThenStartBeforeFirstUpdate()
+    {
+        using var host = new HeadlessHost();
+        CallRecorder.Journal.Clear();
+        host.Runtime.Scenes.SceneLoaded += s => CallRecorder.Journal.Add($"loaded {s.Name}");
+        host.WithScene(1, "Game", BuildTwoRecorders);
+
+        host.LoadScene(1);
+        host.Step();
+
+        Assert.Equal(new[]
+        {
+            "a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable", "loaded Game",
+            "a.Start", "b.Start", "a.Update", "b.Update", "a.LateUpdate", "b.LateUpdate",
+        }, CallRecorder.Journal);
+    }
+
+    [Fact]
+    public void ReloadDestroysTheOldComponentsSoAFreshSearchFindsTheNewCopy()
+    {
+        using var host = new HeadlessHost();
+        host.WithScene(1, "Game", BuildTwoRecorders);
+        host.LoadScene(1);
+        var first = EngineObject.FindFirstObjectByType<CallRecorder>();
+        Assert.NotNull(first);
+
+        host.Runtime.Scenes.LoadScene(1);
+        Assert.True(EngineObject.IsAlive(first), "a load is deferred to the end of the frame");
+        host.Step();
+
+        Assert.False(EngineObject.IsAlive(first));
+        var second = EngineObject.FindFirstObjectByType<CallRecorder>();
+        Assert.True(EngineObject.IsAlive(second));
+        Assert.NotSame(first, second);
+        Assert.Equal(2, EngineObject.CountObjectsByType<CallRecorder>());
+    }
+
+    private sealed class Counter : Behaviour
+    {
+        public int Frames;
+
+        protected internal override void Update() => Frames++;
+    }
+
+    [Fact]
+    public void ObjectsKeptAcrossLoadsKeepTheirStateAndKeepRunning()
+    {
+        using var host = new HeadlessHost();
+        Counter? kept = null;
+        host.WithScene(1, "Game", _ =>
+        {
+            if (kept is not null) return;
+            kept = new GameObject("kept").AddComponent<Counter>();
+            EngineObject.DontDestroyOnLoad(kept.GameObject);
+        });
+        host.LoadScene(1);
+        host.Step(3);
+        host.Runtime.Scenes.LoadScene(1);
+        host.Step(2);
+
+        Assert.True(EngineObject.IsAlive(kept));
+        Assert.Equal(5, kept!.Frames);
+        Assert.Same(host.Runtime.Scenes.KeptScene, kept.GameObject.Scene);
+        Assert.Equal(1, host.ActiveScene.BuildIndex);
+    }
+
+    [Fact]
+    public void DeferredDestructionWaitsForTheEndOfTheFrameAndImmediateDoesNot()
+    {
+        using var host = new HeadlessHost();
+        var deferred = new GameObject("deferred");
+        var child = new GameObject("child");
+        child.Transform.SetParent(deferred.Transform);
+        var immediate = new GameObject("immediate").AddComponent<CallRecorder>();
+
+        EngineObject.Destroy(deferred);
+        Assert.True(EngineObject.IsAlive(deferred));
+        EngineObject.DestroyImmediate(immediate);
+        Assert.False(EngineObject.IsAlive(immediate));
+
+        host.Step();
+        Assert.False(EngineObject.IsAlive(deferred));
+        Assert.False(EngineObject.IsAlive(child));
+        Assert.Null(GameObject.Find("child"));
+    }
+}
