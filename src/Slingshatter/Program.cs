@@ -1,1 +1,3 @@
-return 0;
+using Slingshatter;
+
+return CommandLine.Build(GameLauncher.Run).Parse(args).Invoke();

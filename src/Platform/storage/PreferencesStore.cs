@@ -31,5 +31,6 @@ public sealed class PreferencesStore : IDisposable
 
     public void Save() => _log.Info("Preferences saved (in memory only).");
 
+
     public void Dispose() { }
 }

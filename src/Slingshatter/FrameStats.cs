@@ -1,0 +1,33 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Slingshatter;
+
+/// <summary>Measures each frame's wall time and the run's allocations, for the --stats line.</summary>
+internal sealed class FrameStats
+{
+    private readonly List<double> _frameMs = new(4096);
+    private readonly long _startAllocated = GC.GetTotalAllocatedBytes(precise: false);
+    private readonly int _startGen0 = GC.CollectionCount(0);
+    private long _frameStart;
+
+    public void BeginFrame() => _frameStart = Stopwatch.GetTimestamp();
+
+    public void EndFrame() => _frameMs.Add(Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds);
+
+    /// <summary>{"frames":…,"frameMsP50":…,"frameMsP99":…,"gen0":…,"allocatedBytesPerFrame":…,"peakWorkingSetMb":…}</summary>
+    public string ToJson()
+    {
+        var frames = _frameMs.Count;
+        var sorted = _frameMs.Order().ToArray();
+        var allocated = GC.GetTotalAllocatedBytes(precise: true) - _startAllocated;
+        using var process = Process.GetCurrentProcess();
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{{\"frames\":{frames},\"frameMsP50\":{Percentile(sorted, 0.50):0.###},\"frameMsP99\":{Percentile(sorted, 0.99):0.###}," +
+            $"\"gen0\":{GC.CollectionCount(0) - _startGen0},\"allocatedBytesPerFrame\":{(frames == 0 ? 0 : allocated / frames)}," +
+            $"\"peakWorkingSetMb\":{process.PeakWorkingSet64 / (1024.0 * 1024.0):0.#}}}");
+    }
+
+    private static double Percentile(double[] sorted, double p)
+        => sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+}

@@ -1,0 +1,19 @@
+namespace Slingshatter;
+
+/// <summary>Everything the command line decides about one run.</summary>
+internal sealed record LaunchOptions
+{
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public string? DataDirectory { get; init; }
+    public int Scene { get; init; }
+    public ulong Seed { get; init; } = 1;
+    public bool Cpi { get; init; }
+    public bool ValidateAssets { get; init; }
+    public bool Autoplay { get; init; }
+    public string Grade { get; init; } = "random";
+    public int? Rounds { get; init; }
+    public bool Stats { get; init; }
+    public bool AnalyticsDump { get; init; }
+}

@@ -1,0 +1,59 @@
+using System.Text.Json;
+using Slingshatter;
+
+namespace Game.Tests.Cli;
+
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "slingshatter-cli-" + Guid.NewGuid().ToString("N"));
+
+    private (int Code, string Out, string Err) Run(params string[] args)
+    {
+        var (oldOut, oldErr) = (Console.Out, Console.Error);
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+        Console.SetOut(output);
+        Console.SetError(error);
+        try
+        {
+            var code = CommandLine.Build(GameLauncher.Run).Parse(args).Invoke();
+            return (code, output.ToString(), error.ToString());
+        }
+        finally
+        {
+            Console.SetOut(oldOut);
+            Console.SetError(oldErr);
+        }
+    }
+
+    [Fact]
+    public void HeadlessFramesWithStatsEndsWithOneJsonLine()
+    {
+        var (code, output, _) = Run("--headless", "--frames", "120", "--stats", "--data-dir", _dataDir);
+
+        Assert.Equal(0, code);
+        var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        using var json = JsonDocument.Parse(line);
+        var root = json.RootElement;
+        Assert.Equal(120, root.GetProperty("frames").GetInt32());
+        foreach (var name in new[] { "frameMsP50", "frameMsP99", "gen0", "allocatedBytesPerFrame", "peakWorkingSetMb" })
+            Assert.True(root.TryGetProperty(name, out _), name);
+        Assert.True(root.GetProperty("peakWorkingSetMb").GetDouble() > 0);
+    }
+
+    [Theory]
+    [InlineData("--frames", "-1")]
+    [InlineData("--grade", "great")]
+    [InlineData("--scene", "7", "--headless")]
+    public void BadArgumentsExitWithAMessage(params string[] args)
+    {
+        var (code, _, err) = Run([.. args, "--data-dir", _dataDir]);
+        Assert.NotEqual(0, code);
+        Assert.False(string.IsNullOrWhiteSpace(err));
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
+    }
+}
