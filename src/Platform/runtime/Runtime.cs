@@ -50,6 +50,7 @@ public sealed class Runtime : IDisposable
     public SceneDirector Scenes { get; }
     public PreferencesStore Preferences { get; }
     public ResourceStore Resources { get; }
+    public OutsideServices Services { get; } = new();
     internal World World { get; }
     internal RoutineRunner Routines { get; }
     internal DelayedCalls DelayedCalls { get; }

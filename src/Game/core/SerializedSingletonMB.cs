@@ -1,0 +1,42 @@
+namespace Vanto.Tech;
+
+/// <summary>Like <see cref="SingletonMB{T}"/>, on the behaviour base whose fields may hold richer values.</summary>
+public class SerializedSingletonMB<T> : SerializedBehaviour where T : class
+{
+    private static T? _instance;
+    private static readonly object _lock = new();
+    private static bool _isQuitting;
+
+    /// <summary>The first active manager of this type, or none; warns when the scenes hold more than one.</summary>
+    public static T? Instance
+    {
+        get
+        {
+            lock (_lock)
+            {
+                if (_instance is EngineObject registered && IsAlive(registered)) return _instance;
+                _instance = FindFirstObjectByType<T>();
+                if (CountObjectsByType<T>() >= 2)
+                {
+                    Log.Warning("There is more than one manager of this type in this scene : " + typeof(T).Name);
+                    return _instance;
+                }
+                return _instance;
+            }
+        }
+    }
+
+    /// <summary>True once the application has started to quit.</summary>
+    protected static bool IsQuitting => _isQuitting;
+
+    public static void SetActive(bool _Active)
+    {
+        if (Instance is Component c) c.GameObject.SetActive(_Active);
+    }
+
+    protected override void OnApplicationQuit() => _isQuitting = true;
+
+    protected sealed override void OnDestroy() => OnDestroySpecific();
+
+    protected virtual void OnDestroySpecific() { }
+}

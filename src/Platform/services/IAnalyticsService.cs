@@ -1,0 +1,12 @@
+namespace Platform;
+
+/// <summary>The analytics service: started once, then it takes progression events.</summary>
+public interface IAnalyticsService
+{
+    bool IsInitialized { get; }
+
+    void Initialize();
+
+    /// <summary>One progression event with its status and a single progression string.</summary>
+    void ProgressionEvent(ProgressionStatus status, string progression);
+}
