@@ -1,0 +1,5 @@
+/// <summary>Slow-motion use cases.</summary>
+public enum TimeManagerUsecase
+{
+    HoldObject = 0,
+}
