@@ -2,7 +2,7 @@ namespace Platform;
 
 /// <summary>What a device reported: a pointer (mouse button or touch) going down, moving or going up, a key
 /// going down or up, or a typed character.</summary>
-public enum DeviceEventKind
+internal enum DeviceEventKind
 {
     PointerDown,
     PointerMove,

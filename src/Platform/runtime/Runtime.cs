@@ -62,6 +62,7 @@ public sealed class Runtime : IDisposable
 
     /// <summary>The device's haptics: a recorder by default (headless), the desktop host sets its own.</summary>
     public IHaptics Haptics { get; set; }
+
     internal World World { get; }
     internal RoutineRunner Routines { get; }
     internal DelayedCalls DelayedCalls { get; }
