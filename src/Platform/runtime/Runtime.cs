@@ -33,6 +33,9 @@ public sealed class Runtime : IDisposable
         DelayedCalls = new DelayedCalls(this);
         Preferences = new PreferencesStore(Options.DataDirectory, Log);
         Resources = new ResourceStore(Options.ResourcesDirectory, Log);
+        Input = AddSystem(new TouchInput(Time, Display, Log));
+        Audio = new AudioOutput(Time, Log);
+        Haptics = new RecordingHaptics(Time);
     }
 
     /// <summary>The running runtime; game code reaches it through the static accessors.</summary>
@@ -51,6 +54,16 @@ public sealed class Runtime : IDisposable
     public PreferencesStore Preferences { get; }
     public ResourceStore Resources { get; }
     public OutsideServices Services { get; } = new();
+
+    /// <summary>Fingers, pointer and keyboard; hosts push device reports into its queue.</summary>
+    public TouchInput Input { get; }
+
+    /// <summary>Sound output; silent until a host hands it a device backend.</summary>
+    public AudioOutput Audio { get; }
+
+    /// <summary>The device's haptics: a recorder by default (headless), the desktop host sets its own.</summary>
+    public IHaptics Haptics { get; set; }
+
     internal World World { get; }
     internal RoutineRunner Routines { get; }
     internal DelayedCalls DelayedCalls { get; }
@@ -156,6 +169,7 @@ public sealed class Runtime : IDisposable
             World.DestroyAll();
             foreach (var s in _systems)
                 if (s is IDisposable d) d.Dispose();
+            Audio.Dispose();
             Preferences.Dispose();
             _fileSink?.Dispose();
         }
