@@ -56,15 +56,23 @@ internal sealed class PreferencesFile : IDisposable
             $"A new preferences file '{path}' could not be set up ({damage}): check the disk of the data folder.");
     }
 
-    /// <summary>Every stored preference.</summary>
-    public void LoadInto(Dictionary<string, PreferenceValue> values)
+    /// <summary>Every stored preference; a number outside the int range (written by another program) is skipped
+    /// with a warning.</summary>
+    public void LoadInto(Dictionary<string, PreferenceValue> values, EngineLog log)
     {
         using var select = Command("SELECT key, int_value, text_value FROM preferences");
         using var reader = select.ExecuteReader();
         while (reader.Read())
         {
             var key = reader.GetString(0);
-            values[key] = reader.IsDBNull(2) ? PreferenceValue.Of(reader.GetInt32(1)) : PreferenceValue.Of(reader.GetString(2));
+            if (!reader.IsDBNull(2))
+            {
+                values[key] = PreferenceValue.Of(reader.GetString(2));
+                continue;
+            }
+            var number = reader.GetInt64(1);
+            if (number is >= int.MinValue and <= int.MaxValue) values[key] = PreferenceValue.Of((int)number);
+            else log.Warning($"Preference '{key}' in '{FilePath}' skipped: {number} does not fit an int.");
         }
     }
 

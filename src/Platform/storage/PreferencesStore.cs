@@ -35,7 +35,7 @@ public sealed class PreferencesStore : IDisposable
         try
         {
             _file = PreferencesFile.Open(dataDirectory, log);
-            _file.LoadInto(_values);
+            _file.LoadInto(_values, log);
         }
         catch
         {
