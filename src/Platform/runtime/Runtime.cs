@@ -31,7 +31,17 @@ public sealed class Runtime : IDisposable
         Scenes = new SceneDirector(World, Log);
         Routines = new RoutineRunner(this);
         DelayedCalls = new DelayedCalls(this);
-        Preferences = new PreferencesStore(Options.DataDirectory, Log);
+        try
+        {
+            Preferences = new PreferencesStore(Options.DataDirectory, Log);
+        }
+        catch
+        {
+            // Another copy holds the data folder (or it cannot be opened): no runtime exists after all.
+            _fileSink?.Dispose();
+            _current = null;
+            throw;
+        }
         Resources = new ResourceStore(Options.ResourcesDirectory, Log);
         Input = AddSystem(new TouchInput(Time, Display, Log));
         Audio = new AudioOutput(Time, Log);

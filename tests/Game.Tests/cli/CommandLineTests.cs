@@ -52,6 +52,24 @@ public sealed class CommandLineTests : IDisposable
         Assert.False(string.IsNullOrWhiteSpace(err));
     }
 
+    [Fact]
+    public void ASecondCopyOnTheSameDataFolderRefusesToStartAndLeavesTheFirstOnesProgress()
+    {
+        using (var seed = new PreferencesStore(_dataDir, new EngineLog()))
+        {
+            seed.SetInt("KEY_COIN_COUNT", 120);
+            seed.Save();
+        }
+        using var first = new PreferencesStore(_dataDir, new EngineLog());
+
+        var (code, _, err) = Run("--headless", "--frames", "5", "--data-dir", _dataDir);
+
+        Assert.Equal(3, code);
+        Assert.Contains(_dataDir, err);
+        Assert.Equal(120, first.GetInt("KEY_COIN_COUNT"));
+        Assert.False(Runtime.HasCurrent);
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);

@@ -1,0 +1,7 @@
+namespace Platform.Tests.Resources;
+
+public enum TestPieceKind
+{
+    Cube,
+    Sphere,
+}
