@@ -65,7 +65,7 @@ public sealed class TweenRunner : IEngineSystem
             }
             catch (Exception e)
             {
-                Log.Exception($"Tween {t.Describe()} was stopped because setting its value failed", e);
+                Log.Exception($"Tween {t.Describe()} was stopped because updating its value failed (getter, setter or ease curve)", e);
                 t.Kill();
             }
         }

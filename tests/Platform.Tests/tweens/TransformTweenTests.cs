@@ -43,6 +43,25 @@ public class TransformTweenTests
     }
 
     [Fact]
+    public void PunchReachesThePunchAndSwingsBackToTheStart()
+    {
+        using var host = new HeadlessHost();
+        var coin = new GameObject("coin");
+        var punch = coin.Transform.PunchScale(new Vector3(0.5f), 0.5f, vibrato: 6, elasticity: 1f);
+        float largest = 1f, smallest = 1f;
+        for (var i = 0; i < 51; i++)
+        {
+            host.Step(1, 0.01f);
+            largest = Math.Max(largest, coin.Transform.LocalScale.X);
+            smallest = Math.Min(smallest, coin.Transform.LocalScale.X);
+        }
+        Assert.Equal(1.5f, largest, 2);
+        Assert.True(smallest < 0.9f, $"no swing past the start ({smallest})");
+        Assert.False(punch.IsActive);
+        Assert.Equal(Vector3.One, coin.Transform.LocalScale);
+    }
+
+    [Fact]
     public void ShakeIsRepeatableForASeed()
     {
         static List<Vector3> Run(ulong seed)
