@@ -46,6 +46,7 @@ public sealed class Runtime : IDisposable
         Input = AddSystem(new TouchInput(Time, Display, Log));
         Audio = new AudioOutput(Time, Log);
         Haptics = new RecordingHaptics(Time);
+        Tweens = AddSystem(new TweenRunner(this));
     }
 
     /// <summary>The running runtime; game code reaches it through the static accessors.</summary>
@@ -74,6 +75,7 @@ public sealed class Runtime : IDisposable
     /// <summary>The device's haptics: a recorder by default (headless), the desktop host sets its own.</summary>
     public IHaptics Haptics { get; set; }
 
+    public TweenRunner Tweens { get; }
     internal World World { get; }
     internal RoutineRunner Routines { get; }
     internal DelayedCalls DelayedCalls { get; }
