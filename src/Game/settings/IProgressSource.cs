@@ -1,0 +1,10 @@
+namespace Vanto.Tech;
+
+/// <summary>What the framework's debug log and level markers read of the progress manager: the 1-based current
+/// level number and the game-wide settings asset.</summary>
+public interface IProgressSource
+{
+    int CurrentLevelNumber { get; }
+
+    GameConstant GameConstant { get; }
+}
