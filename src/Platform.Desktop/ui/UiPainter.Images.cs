@@ -9,10 +9,9 @@ public sealed partial class UiPainter
     private const int RadialSteps = 96;
     private readonly List<float> _angles = new();
 
-    private void DrawImage(Image image)
+    private void DrawImage(Image image, UiRect rect, Vector2 scale)
     {
         var color = ToRaylib(image.DisplayColor);
-        var rect = image.LaidOutRect;
         if (color.A == 0 || rect.Width <= 0f || rect.Height <= 0f) return;
         var fill = image.FillMethod == ImageFillMethod.None ? 1f : image.FillAmount;
         if (fill <= 0f) return;
@@ -20,7 +19,7 @@ public sealed partial class UiPainter
         Texture2D? texture = sprite is { Shape: SpriteShape.Texture } ? _textures!.Sprite(sprite) : null;
         var dst = ToScreen(rect);
         if (texture is { } t && image.PreserveAspect) dst = FitAspect(dst, t.Width, t.Height);
-        var radius = sprite is { Shape: SpriteShape.RoundedRectangle } ? sprite.CornerRadius * Smaller(image.LaidOutScale) : 0f;
+        var radius = sprite is { Shape: SpriteShape.RoundedRectangle } ? sprite.CornerRadius * Smaller(scale) : 0f;
         if (image.FillMethod == ImageFillMethod.Radial360 && fill < 1f)
         {
             DrawRadial(image, dst, radius, texture, fill, color);

@@ -6,12 +6,11 @@ namespace Platform.Desktop;
 
 public sealed partial class UiPainter
 {
-    private void DrawLabel(Label label)
+    private void DrawLabel(Label label, UiRect rect, Vector2 scale, bool screenSpace)
     {
         var color = ToRaylib(label.DisplayColor);
         if (color.A == 0) return;
-        var rect = label.LaidOutRect;
-        var field = label.ownerField is { } owner && EngineObject.IsAlive(owner) && ReferenceEquals(owner.TextComponent, label) ? owner : null;
+        var field = !screenSpace ? null : label.ownerField is { } owner && EngineObject.IsAlive(owner) && ReferenceEquals(owner.TextComponent, label) ? owner : null;
         var focused = field is { IsFocused: true };
         if (label.Text.Length == 0 && !focused) return;
         float size;
@@ -24,7 +23,7 @@ public sealed partial class UiPainter
         }
         else
         {
-            var pixelSize = label.FontSize * MathF.Abs(label.LaidOutScale.Y);
+            var pixelSize = label.FontSize * MathF.Abs(scale.Y);
             if (pixelSize < 1f) return;
             size = label.Arrange(rect, pixelSize, _metrics, _lines);
             clip = label.Overflow != TextOverflow.Overflow;

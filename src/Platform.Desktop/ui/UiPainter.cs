@@ -6,7 +6,8 @@ namespace Platform.Desktop;
 
 /// <summary>Draws the screen-space canvases of a runtime in the Raylib window: images as rectangles, smooth rounded
 /// rectangles, ellipses or PNG sprites (with their fills), labels with the UI font rasterised at the size they show,
-/// the focused text field's caret, and an open dropdown list over everything. Call <see cref="Paint"/> between
+/// the focused text field's caret, and an open dropdown list over everything; world-space canvases are drawn flat
+/// into the screen rect the 3D renderer projects them to (<see cref="PaintWorldCanvas"/>). Call <see cref="Paint"/> between
 /// BeginDrawing and EndDrawing, after the 3D scene and outside any 3D or texture mode; it ends with the batch
 /// flushed, so reading the screen right after it (a screenshot) sees the UI. The painter makes the UI
 /// measure text with the font it draws (<see cref="UiSystem.FontMetrics"/>). Dispose it before the window closes.</summary>
@@ -30,28 +31,66 @@ public sealed partial class UiPainter : IDisposable
     /// <summary>Lays the UI out for the runtime's display size and draws every active screen-space canvas in order.</summary>
     public void Paint(Runtime runtime)
     {
-        var ui = runtime.Ui;
-        if (!ReferenceEquals(ui.FontMetrics, _metrics)) ui.FontMetrics = _metrics;
-        _fonts ??= new FontAtlasCache(_metrics.Files);
-        _textures ??= new UiTextures(runtime.Options.ResourcesDirectory, runtime.Log);
-        ui.Layout();
-        _screenHeight = runtime.Display.Height;
-        var elements = ui.Elements;
+        Prepare(runtime);
+        runtime.Ui.Layout();
+        var elements = runtime.Ui.Elements;
         for (var i = 0; i < elements.Count; i++)
         {
             var element = elements[i];
-            if (element.LaidOutCanvas is not { RenderMode: CanvasRenderMode.ScreenSpace }) continue;
-            switch (element)
-            {
-                case Image image:
-                    DrawImage(image);
-                    break;
-                case Label label:
-                    DrawLabel(label);
-                    break;
-            }
+            if (element.LaidOutCanvas is { RenderMode: CanvasRenderMode.ScreenSpace })
+                DrawElement(element, element.LaidOutRect, element.LaidOutScale, screenSpace: true);
         }
-        if (ui.OpenDropdown is { LaidOutCanvas.RenderMode: CanvasRenderMode.ScreenSpace } open) DrawOptionList(open);
+        if (runtime.Ui.OpenDropdown is { LaidOutCanvas.RenderMode: CanvasRenderMode.ScreenSpace } open) DrawOptionList(open);
+        Finish();
+    }
+
+    /// <summary>Draws a world-space canvas flat into <paramref name="screenRect"/> (window pixels, origin bottom-left),
+    /// for example the rect the 3D renderer projects the canvas to: the canvas rect maps onto it, text sizes and
+    /// corner radii scale with it. Uses the layout of this frame (made before drawing); call it like
+    /// <see cref="Paint"/>, outside 3D mode. Text fields on world canvases show as plain labels.</summary>
+    public void PaintWorldCanvas(Runtime runtime, Canvas canvas, UiRect screenRect)
+    {
+        if (canvas.RenderMode != CanvasRenderMode.WorldSpace || screenRect.Width <= 0f || screenRect.Height <= 0f) return;
+        Prepare(runtime);
+        var root = canvas.RootFrame(runtime.Display).Local;
+        if (root.Width <= 0f || root.Height <= 0f) return;
+        var sx = screenRect.Width / root.Width;
+        var sy = screenRect.Height / root.Height;
+        var elements = runtime.Ui.Elements;
+        for (var i = 0; i < elements.Count; i++)
+        {
+            var element = elements[i];
+            if (!ReferenceEquals(element.LaidOutCanvas, canvas)) continue;
+            var r = element.LaidOutRect;
+            var mapped = new UiRect(screenRect.X + (r.X - root.X) * sx, screenRect.Y + (r.Y - root.Y) * sy, r.Width * sx, r.Height * sy);
+            DrawElement(element, mapped, element.LaidOutScale * new Vector2(sx, sy), screenSpace: false);
+        }
+        Finish();
+    }
+
+    private void Prepare(Runtime runtime)
+    {
+        if (!ReferenceEquals(runtime.Ui.FontMetrics, _metrics)) runtime.Ui.FontMetrics = _metrics;
+        _fonts ??= new FontAtlasCache(_metrics.Files);
+        _textures ??= new UiTextures(runtime.Options.ResourcesDirectory, runtime.Log);
+        _screenHeight = runtime.Display.Height;
+    }
+
+    private void DrawElement(UiBehaviour element, UiRect rect, Vector2 scale, bool screenSpace)
+    {
+        switch (element)
+        {
+            case Image image:
+                DrawImage(image, rect, scale);
+                break;
+            case Label label:
+                DrawLabel(label, rect, scale, screenSpace);
+                break;
+        }
+    }
+
+    private void Finish()
+    {
         while (_scissors.Depth > 0) _scissors.Pop();
         Rlgl.DrawRenderBatchActive();
     }
