@@ -42,8 +42,12 @@ public sealed class ResourceStore
     /// <summary>Every asset of the type in the .json files under <paramref name="folder"/> and its subfolders ("" is
     /// the whole root), in ordinal order of their paths; refused files are left out, each with its error line.</summary>
     public List<T> LoadAll<T>(string folder) where T : class
+        => LoadAllWithPaths<T>(folder).ConvertAll(static entry => entry.Asset);
+
+    /// <summary>Like <see cref="LoadAll{T}"/>, each asset with its resource path (no extension, '/' separators).</summary>
+    public List<(string Path, T Asset)> LoadAllWithPaths<T>(string folder) where T : class
     {
-        var assets = new List<T>();
+        var assets = new List<(string Path, T Asset)>();
         if (!ResourcePath.TryFolder(Root, folder, out var directory, out var problem))
         {
             _log.Error(problem);
@@ -61,7 +65,7 @@ public sealed class ResourceStore
         foreach (var (file, assetPath) in paths)
         {
             var asset = _cache.TryGetValue((assetPath, typeof(T)), out var cached) ? (T)cached : LoadFile<T>(file, assetPath);
-            if (asset is not null) assets.Add(asset);
+            if (asset is not null) assets.Add((assetPath, asset));
         }
         return assets;
     }

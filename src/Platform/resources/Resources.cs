@@ -10,4 +10,8 @@ public static class Resources
     /// <summary>Every asset of the type under <paramref name="folder"/>, in ordinal path order; refused files are
     /// left out with their error line.</summary>
     public static List<T> LoadAll<T>(string folder) where T : class => Runtime.Current.Resources.LoadAll<T>(folder);
+
+    /// <summary>Like <see cref="LoadAll{T}"/>, each asset with its resource path.</summary>
+    public static List<(string Path, T Asset)> LoadAllWithPaths<T>(string folder) where T : class
+        => Runtime.Current.Resources.LoadAllWithPaths<T>(folder);
 }

@@ -47,6 +47,8 @@ public sealed class Runtime : IDisposable
         Audio = new AudioOutput(Time, Log);
         Haptics = new RecordingHaptics(Time);
         Tweens = AddSystem(new TweenRunner(this));
+        Ui = AddSystem(new UiSystem(this));
+        AddSystem(new UiInputBridge(Input, Ui));
     }
 
     /// <summary>The running runtime; game code reaches it through the static accessors.</summary>
@@ -76,6 +78,7 @@ public sealed class Runtime : IDisposable
     public IHaptics Haptics { get; set; }
 
     public TweenRunner Tweens { get; }
+    public UiSystem Ui { get; }
     internal World World { get; }
     internal RoutineRunner Routines { get; }
     internal DelayedCalls DelayedCalls { get; }
