@@ -4,14 +4,6 @@ namespace Game.Tests.Settings;
 
 public class DebugLogTests
 {
-    /// <summary>Stands in for the progress manager.</summary>
-    public sealed class ProgressStandIn : Behaviour, IProgressSource
-    {
-        public int CurrentLevelNumber { get; set; } = 1;
-
-        public GameConstant GameConstant { get; } = new();
-    }
-
     private static (HeadlessHost Host, ProgressStandIn Progress) Setup()
     {
         var host = new HeadlessHost();
