@@ -10,8 +10,6 @@ public sealed class Camera : Behaviour
     /// <summary>The tag that marks the main camera.</summary>
     public const string MainCameraTag = "MainCamera";
 
-    [NotCopied] internal long drawOrder;
-
     /// <summary>The first enabled camera on an active object tagged "MainCamera" (in creation order), otherwise the
     /// first enabled camera; null when there is none.</summary>
     public static Camera? Main => Runtime.Current.Rendering.MainCamera;

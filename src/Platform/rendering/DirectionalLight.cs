@@ -6,8 +6,6 @@ namespace Platform;
 /// lights the scene; without one only the ambient light of <see cref="RenderSettings"/> shows.</summary>
 public sealed class DirectionalLight : Behaviour
 {
-    [NotCopied] internal long drawOrder;
-
     public Color Color { get; set; } = new(1f, 0.96f, 0.9f);
 
     public float Intensity { get; set; } = 1f;

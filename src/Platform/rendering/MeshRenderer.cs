@@ -8,8 +8,6 @@ public sealed class MeshRenderer : Component
 {
     private Material? _sharedMaterial;
     [NotCopied] private bool _ownsMaterial;
-    [NotCopied] internal long drawOrder;
-    [NotCopied] internal bool registered;
 
     public Mesh? Mesh { get; set; }
 

@@ -45,7 +45,7 @@ internal sealed class TestDisplay : IDisposable
             var ready = SpinWait.SpinUntil(() => server.HasExited || File.Exists($"/tmp/.X11-unix/X{number}"), TimeSpan.FromSeconds(10));
             if (!ready || server.HasExited)
             {
-                if (!server.HasExited) server.Kill();
+                if (!server.HasExited && (SendSignal(server.Id, SigTerm) != 0 || !server.WaitForExit(5000))) server.Kill();
                 server.Dispose();
                 continue;
             }
@@ -61,7 +61,8 @@ internal sealed class TestDisplay : IDisposable
         SetNativeEnvironment("DISPLAY", null);
         try
         {
-            if (!_server.HasExited)
+            // A polite stop lets Xvfb remove its lock file and socket; a kill would leave them behind.
+            if (!_server.HasExited && (SendSignal(_server.Id, SigTerm) != 0 || !_server.WaitForExit(5000)))
             {
                 _server.Kill();
                 _server.WaitForExit(5000);
@@ -90,6 +91,11 @@ internal sealed class TestDisplay : IDisposable
         if (value is null) UnsetEnv(name);
         else SetEnv(name, value, 1);
     }
+
+    private const int SigTerm = 15;
+
+    [DllImport("libc", EntryPoint = "kill")]
+    private static extern int SendSignal(int pid, int signal);
 
     [DllImport("libc", EntryPoint = "setenv")]
     private static extern int SetEnv(string name, string value, int overwrite);

@@ -12,7 +12,6 @@ public sealed class ParticleSystem : Component
     /// <summary>Downward pull, in units per second², before the <see cref="GravityModifier"/>.</summary>
     public const float StandardGravity = 9.81f;
 
-    [NotCopied] internal long drawOrder;
     [NotCopied] private Particle[] _particles = [];
     [NotCopied] private int _count;
     [NotCopied] private float _time;

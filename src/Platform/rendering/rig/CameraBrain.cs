@@ -7,7 +7,6 @@ namespace Platform;
 /// camera alone.</summary>
 public sealed class CameraBrain : Behaviour
 {
-    [NotCopied] internal long drawOrder;
     [NotCopied] private VirtualCamera? _live;
     [NotCopied] private VirtualCamera? _blendFrom;
     [NotCopied] private CameraState _blendFromState;

@@ -12,7 +12,6 @@ public sealed class VirtualCamera : Behaviour
     private const float DampingRate = 4.6051702f;
 
     [NotCopied] internal long activationStamp;
-    [NotCopied] internal long drawOrder;
     [NotCopied] private bool _hasState;
     [NotCopied] private Vector3 _position;
     [NotCopied] private Quaternion _rotation = Quaternion.Identity;
