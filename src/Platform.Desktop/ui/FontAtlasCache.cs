@@ -61,7 +61,7 @@ internal sealed class FontAtlasCache : IDisposable
         else if (_atlases.Count >= MaxAtlases) EvictOldest();
         var data = _files.Data(bold);
         var font = Raylib.LoadFontFromMemory(".ttf", data, size, _codepointArray, _codepointArray.Length);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
         _atlases[key] = new Atlas(font, _generation) { LastUse = ++_useCounter };
         return font;
     }

@@ -59,7 +59,7 @@ internal sealed unsafe class UiTextures : IDisposable
             else
             {
                 Raylib.GenTextureMipmaps(ref loaded);
-                Raylib.SetTextureFilter(loaded, TextureFilter.Trilinear);
+                Raylib.SetTextureFilter(loaded, Raylib_cs.TextureFilter.Trilinear);
                 texture = loaded;
             }
         }
@@ -87,7 +87,7 @@ internal sealed unsafe class UiTextures : IDisposable
         _disc = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.GenTextureMipmaps(ref _disc);
-        Raylib.SetTextureFilter(_disc, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(_disc, Raylib_cs.TextureFilter.Trilinear);
         var white = Raylib.GenImageColor(1, 1, new Raylib_cs.Color(255, 255, 255, 255));
         _white = Raylib.LoadTextureFromImage(white);
         Raylib.UnloadImage(white);

@@ -49,6 +49,7 @@ public sealed class Runtime : IDisposable
         Tweens = AddSystem(new TweenRunner(this));
         Ui = AddSystem(new UiSystem(this));
         AddSystem(new UiInputBridge(Input, Ui));
+        Rendering = AddSystem(new RenderWorld(this));
     }
 
     /// <summary>The running runtime; game code reaches it through the static accessors.</summary>
@@ -79,6 +80,7 @@ public sealed class Runtime : IDisposable
 
     public TweenRunner Tweens { get; }
     public UiSystem Ui { get; }
+    public RenderWorld Rendering { get; }
     internal World World { get; }
     internal RoutineRunner Routines { get; }
     internal DelayedCalls DelayedCalls { get; }
