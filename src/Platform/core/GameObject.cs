@@ -22,7 +22,7 @@ public sealed class GameObject : EngineObject
         Transform.Attach(this);
         components.Add(Transform);
         activeInHierarchy = !template;
-        rootScene = template ? null : world.SceneForNewObjects;
+        rootScene = world.SceneForNewObjects;
         world.Register(this);
     }
 
@@ -55,7 +55,7 @@ public sealed class GameObject : EngineObject
     /// <summary>True when this object and all its parents are active (never for templates).</summary>
     public bool ActiveInHierarchy => activeInHierarchy;
 
-    /// <summary>The scene the object's root belongs to (null for templates).</summary>
+    /// <summary>The scene the object's root belongs to; templates too go with their scene unless kept across loads.</summary>
     public Scene? Scene => Transform.Root.GameObject.rootScene;
 
     public IReadOnlyList<Component> Components => components;

@@ -96,4 +96,30 @@ public class SceneLoadTests
         Assert.False(EngineObject.IsAlive(child));
         Assert.Null(GameObject.Find("child"));
     }
+
+    [Fact]
+    public void TemplatesGoWithTheirSceneUnlessKeptAcrossLoads()
+    {
+        using var host = new HeadlessHost();
+        GameObject? scoped = null;
+        GameObject? kept = null;
+        host.WithScene(1, "Game", _ =>
+        {
+            scoped ??= GameObject.CreateTemplate("scoped");
+            if (kept is null)
+            {
+                kept = GameObject.CreateTemplate("kept");
+                EngineObject.DontDestroyOnLoad(kept);
+            }
+        });
+        host.LoadScene(1);
+        var afterFirstLoad = host.Runtime.LiveObjectCount;
+
+        host.Runtime.Scenes.LoadScene(1);
+        host.Step();
+
+        Assert.False(EngineObject.IsAlive(scoped));
+        Assert.True(EngineObject.IsAlive(kept));
+        Assert.Equal(afterFirstLoad - 1, host.Runtime.LiveObjectCount);
+    }
 }
