@@ -7,6 +7,7 @@ public sealed class Runtime : IDisposable
 {
     private static Runtime? _current;
     private readonly List<IEngineSystem> _systems = new();
+    private readonly Dictionary<Type, object> _shared = new();
     private FileLogSink? _fileSink;
     private bool _disposed;
 
@@ -99,6 +100,16 @@ public sealed class Runtime : IDisposable
     {
         _systems.Add(system);
         return system;
+    }
+
+    /// <summary>One object of the type for the whole run, made by <paramref name="create"/> on first use (content that
+    /// outlives scene loads, such as loaded assets); it goes with the runtime.</summary>
+    public T Shared<T>(Func<T> create) where T : class
+    {
+        if (_shared.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var made = create();
+        _shared[typeof(T)] = made;
+        return made;
     }
 
     public T? GetSystem<T>() where T : class
