@@ -33,6 +33,7 @@ public sealed class Runtime : IDisposable
         DelayedCalls = new DelayedCalls(this);
         Preferences = new PreferencesStore(Options.DataDirectory, Log);
         Resources = new ResourceStore(Options.ResourcesDirectory, Log);
+        Physics = AddSystem(new PhysicsWorld(this));
     }
 
     /// <summary>The running runtime; game code reaches it through the static accessors.</summary>
@@ -50,6 +51,7 @@ public sealed class Runtime : IDisposable
     public SceneDirector Scenes { get; }
     public PreferencesStore Preferences { get; }
     public ResourceStore Resources { get; }
+    public PhysicsWorld Physics { get; }
     internal World World { get; }
     internal RoutineRunner Routines { get; }
     internal DelayedCalls DelayedCalls { get; }
