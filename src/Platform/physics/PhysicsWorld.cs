@@ -249,7 +249,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
             Attach(c, rb);
         }
         rb.RebuildShapes(this);
-        rb.ApplyPendingState();
+        rb.ApplyPendingState(this);
     }
 
     private void Home(Collider c)

@@ -66,13 +66,13 @@ public sealed partial class Rigidbody
     }
 
     /// <summary>Applies what was set before the body existed; called once its shape is built.</summary>
-    internal void ApplyPendingState()
+    internal void ApplyPendingState(PhysicsWorld world)
     {
         var jb = body!;
         if (_pendingVelocity != Vector3.Zero) jb.Velocity = _pendingVelocity.ToJ();
         if (_pendingAngularVelocity != Vector3.Zero) jb.AngularVelocity = _pendingAngularVelocity.ToJ();
         _pendingVelocity = _pendingAngularVelocity = Vector3.Zero;
-        if (_sleepRequested) jb.SetActivationState(false);
+        if (_sleepRequested) world.Jitter.ForceSleepIsland(jb.Island);
         _sleepRequested = false;
     }
 

@@ -124,8 +124,8 @@ public sealed partial class Rigidbody : Component
     /// <summary>Centre of mass relative to the body's position, in the body's rotated axes (world units).</summary>
     public Vector3 CenterOfMass => centerOfMass;
 
-    /// <summary>True while the body rests asleep (it costs nothing and ignores nothing: a touch or a force wakes
-    /// it with the bodies it rests on). Sleep and wake requests take effect at the next physics step.</summary>
+    /// <summary>True while the body rests asleep (it costs nothing, and a touch or a force wakes it with the
+    /// bodies it rests on). <see cref="WakeUp"/> takes effect at the next physics step.</summary>
     public bool IsSleeping => body is null ? _sleepRequested : !body.IsActive;
 
     /// <summary>Adds a force, torque-free, through the centre of mass; see <see cref="ForceMode"/>. It is applied
@@ -170,11 +170,13 @@ public sealed partial class Rigidbody : Component
     public Vector3 GetPointVelocity(Vector3 worldPoint)
         => Velocity + Vector3.Cross(AngularVelocity, worldPoint - WorldCenterOfMass);
 
-    /// <summary>Puts the body (with the bodies it touches) to sleep at the next step.</summary>
+    /// <summary>Puts the body, with the bodies it touches, to sleep at once: they stop and cost nothing until a
+    /// touch, a force or <see cref="WakeUp"/> wakes them. Forces queued before are dropped.</summary>
     public void Sleep()
     {
-        _sleepRequested = true;
-        body?.SetActivationState(false);
+        _linearImpulse = _linearVelocityChange = _angularImpulse = _angularVelocityChange = Vector3.Zero;
+        if (body is null) _sleepRequested = true;
+        else Runtime.Current.Physics.Jitter.ForceSleepIsland(body.Island);
     }
 
     /// <summary>Wakes the body (with the bodies it touches) at the next step.</summary>

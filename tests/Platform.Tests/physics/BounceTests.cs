@@ -1,4 +1,4 @@
-namespace Platform.Tests.Physics;
+namespace Platform.Tests.PhysicsTests;
 
 public class BounceTests
 {

@@ -1,4 +1,4 @@
-namespace Platform.Tests.Physics;
+namespace Platform.Tests.PhysicsTests;
 
 /// <summary>Keeps every collision its object hears.</summary>
 public sealed class CollisionLog : Behaviour

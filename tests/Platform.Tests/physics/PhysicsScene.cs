@@ -1,4 +1,4 @@
-namespace Platform.Tests.Physics;
+namespace Platform.Tests.PhysicsTests;
 
 /// <summary>Small builders for physics test scenes: a static ground, balls and boxes, and a pose hash.</summary>
 internal static class PhysicsScene

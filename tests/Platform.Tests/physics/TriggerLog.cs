@@ -1,4 +1,4 @@
-namespace Platform.Tests.Physics;
+namespace Platform.Tests.PhysicsTests;
 
 /// <summary>Keeps the trigger enters and exits its object hears, as "enter:Name" / "exit:Name".</summary>
 public sealed class TriggerLog : Behaviour

@@ -1,4 +1,4 @@
-namespace Platform.Tests.Physics;
+namespace Platform.Tests.PhysicsTests;
 
 /// <summary>Records the body's state at each FixedUpdate, which runs right before the physics step.</summary>
 public sealed class VelocityProbe : Behaviour
