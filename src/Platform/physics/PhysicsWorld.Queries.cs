@@ -83,11 +83,33 @@ public sealed partial class PhysicsWorld
             if (proxy is not ColliderShape shape || shape.RigidBody is not { } body) continue;
             var c = shape.Owner;
             if (!c.inWorld || !Accepts(c, layerMask, seeTriggers)) continue;
-            var orientation = body.Orientation;
-            var bodyPosition = body.Position;
-            if (NarrowPhase.Overlap(sphere, shape, identity, orientation, position, bodyPosition)) InsertInOrder(c);
+            var meets = SphereMeetsBox(center, radius, shape.WorldBoundingBox, out var decided);
+            if (!decided)
+            {
+                var orientation = body.Orientation;
+                var bodyPosition = body.Position;
+                meets = NarrowPhase.Overlap(sphere, shape, identity, orientation, position, bodyPosition);
+            }
+            if (meets) InsertInOrder(c);
         }
         _candidates.Clear();
+    }
+
+    /// <summary>The exact answer when the shape's bounding box settles it: a box out of reach holds nothing the
+    /// sphere meets, a box wholly inside the sphere holds a shape that meets it. Otherwise undecided.</summary>
+    private static bool SphereMeetsBox(Vector3 center, float radius, in JBoundingBox box, out bool decided)
+    {
+        var min = box.Min.ToNumerics();
+        var max = box.Max.ToNumerics();
+        var radiusSquared = radius * radius;
+        if (Vector3.DistanceSquared(center, Vector3.Clamp(center, min, max)) > radiusSquared)
+        {
+            decided = true;
+            return false;
+        }
+        var farthest = Vector3.Max(Vector3.Abs(center - min), Vector3.Abs(center - max));
+        decided = farthest.LengthSquared() <= radiusSquared;
+        return decided;
     }
 
     private void InsertInOrder(Collider c)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Platform;
 
@@ -64,7 +65,8 @@ public sealed partial class Rigidbody : Component
     }
 
     /// <summary>A kinematic body is moved only by <see cref="MovePosition"/>, <see cref="MoveRotation"/> or its
-    /// Transform; it pushes dynamic bodies and ignores forces. Turning it off keeps its velocity.</summary>
+    /// Transform; it pushes dynamic bodies and ignores forces. Turning it on stops the body; turning it off lets
+    /// gravity and contacts move it from rest.</summary>
     public bool IsKinematic
     {
         get => _isKinematic;
@@ -74,6 +76,11 @@ public sealed partial class Rigidbody : Component
             _isKinematic = value;
             if (body is null) return;
             body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+            if (value)
+            {
+                body.Velocity = JVector.Zero;
+                body.AngularVelocity = JVector.Zero;
+            }
             body.SetActivationState(true);
         }
     }
@@ -113,10 +120,11 @@ public sealed partial class Rigidbody : Component
         }
     }
 
-    /// <summary>Where the body's Transform is according to the physics world.</summary>
-    public Vector3 Position => body is null ? Transform.Position : _currentPosition;
+    /// <summary>Where the body's Transform is according to the physics world (the Transform's own pose when game
+    /// code has just moved it).</summary>
+    public Vector3 Position => body is null || Transform.version != _trackedVersion ? Transform.Position : _currentPosition;
 
-    public Quaternion Rotation => body is null ? Transform.Rotation : _currentRotation;
+    public Quaternion Rotation => body is null || Transform.version != _trackedVersion ? Transform.Rotation : _currentRotation;
 
     /// <summary>Centre of mass in world space; the body turns about it.</summary>
     public Vector3 WorldCenterOfMass => body?.Position.ToNumerics() ?? Transform.Position;

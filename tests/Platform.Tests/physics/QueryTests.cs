@@ -29,6 +29,21 @@ public class QueryTests
         Assert.Equal(new[] { "box0", "box1" }, results.Select(c => c.Name));
     }
 
+    [Fact]
+    public void OverlapSphereFindsSleepingPiecesOnTheGround()
+    {
+        using var host = new HeadlessHost(frameDelta: PhysicsScene.Step);
+        PhysicsScene.Ground();
+        var pieces = Enumerable.Range(0, 6)
+            .Select(i => PhysicsScene.Box(new Vector3(i * 0.6f, 0.25f, 0f), new Vector3(0.5f), name: $"Piece{i}")).ToList();
+        Assert.True(host.StepUntil(() => pieces.All(p => p.IsSleeping), 300), "the pieces never fell asleep");
+
+        var near = Physics.OverlapSphere(new Vector3(1.5f, 0f, 0f), 0.6f);
+
+        Assert.Equal(new[] { "Ground", "Piece2", "Piece3" }, near.Select(c => c.Name));
+        Assert.All(pieces, p => Assert.True(p.IsSleeping));
+    }
+
     [Theory]
     [InlineData(0f, 5f, Physics.DefaultRaycastLayers, 100f, false, "Crate", 3.5f)]
     [InlineData(0f, 5f, ~(1 << 4), 100f, false, "Ground", 5f)]
@@ -57,6 +72,37 @@ public class QueryTests
         Assert.True(Vector3.Distance(Vector3.UnitY, hit.Normal) < 1e-3f, $"normal {hit.Normal}");
     }
 
+    [Theory]
+    [InlineData("box", 3f, 1f, 1.5f)]
+    [InlineData("box", 1f, 2f, 1f)]
+    [InlineData("sphere", 1f, 2f, 1f)]
+    [InlineData("capsule", 2f, 1f, 2f)]
+    [InlineData("hull", 2f, 2f, 2f)]
+    public void ObjectAndParentScaleSizeTheShape(string kind, float ownScale, float parentScale, float topAbove)
+    {
+        using var host = new HeadlessHost();
+        var parent = new GameObject("Parent");
+        parent.Transform.Position = new Vector3(0f, 2f, 0f);
+        parent.Transform.LocalScale = new Vector3(1f, parentScale, 1f);
+        var go = new GameObject("Shape");
+        go.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        go.Transform.LocalScale = new Vector3(ownScale);
+        switch (kind)
+        {
+            case "box": go.AddComponent<BoxCollider>(); break;
+            case "sphere": go.AddComponent<SphereCollider>(); break;
+            case "capsule": go.AddComponent<CapsuleCollider>().Height = 2f; break;
+            default:
+                go.AddComponent<ConvexHullCollider>().Points =
+                    [new(0f, 0.5f, 0f), new(0.5f, -0.5f, 0f), new(-0.5f, -0.5f, 0.5f), new(-0.5f, -0.5f, -0.5f)];
+                break;
+        }
+
+        Assert.True(Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var hit));
+
+        Assert.Equal(2f + topAbove, hit.Point.Y, 2e-3f);
+    }
+
     [Fact]
     public void StaticColliderMovedByItsTransformIsHitWhereItNowIs()
     {
@@ -75,6 +121,10 @@ public class QueryTests
         host.Step(100);
         Assert.Equal(0.5f, landing.Transform.Position.Y, 0.02f);
         Assert.True(falling.Transform.Position.Y < -5f);
+
+        ground.Transform.LocalScale = new Vector3(1f, 3f, 1f);
+        Assert.True(Physics.Raycast(new Vector3(101f, 5f, 1f), -Vector3.UnitY, out hit, 10f));
+        Assert.Equal(1f, hit.Point.Y, 1e-3f);
     }
 
     /// <summary>Colliders around a sphere of radius 1 at <see cref="Center"/>, created in an order unrelated to
