@@ -9,12 +9,14 @@ public sealed class BoxCollider : Collider
     private Vector3 _center;
     private Vector3 _size = Vector3.One;
 
+    /// <summary>Centre of the box in the object's local space (scaled with it).</summary>
     public Vector3 Center
     {
         get => _center;
         set { _center = value; Changed(); }
     }
 
+    /// <summary>Full extents along the local axes (1, 1, 1 by default), scaled by the object's lossy scale.</summary>
     public Vector3 Size
     {
         get => _size;

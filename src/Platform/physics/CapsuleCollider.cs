@@ -12,24 +12,28 @@ public sealed class CapsuleCollider : Collider
     private float _height = 2f;
     private CapsuleDirection _direction = CapsuleDirection.Y;
 
+    /// <summary>Centre of the capsule in the object's local space (scaled with it).</summary>
     public Vector3 Center
     {
         get => _center;
         set { _center = value; Changed(); }
     }
 
+    /// <summary>Radius before scaling (0.5 by default), scaled by the larger of the two cross axes.</summary>
     public float Radius
     {
         get => _radius;
         set { _radius = value; Changed(); }
     }
 
+    /// <summary>Full length before scaling, ends included (2 by default).</summary>
     public float Height
     {
         get => _height;
         set { _height = value; Changed(); }
     }
 
+    /// <summary>The local axis the length lies along (Y by default).</summary>
     public CapsuleDirection Direction
     {
         get => _direction;

@@ -11,6 +11,7 @@ public static class Physics
 
     private static PhysicsWorld World => Runtime.Current.Physics;
 
+    /// <summary>Acceleration of every body that uses gravity, m/s² (0, −9.81, 0 by default).</summary>
     public static Vector3 Gravity
     {
         get => World.Gravity;
@@ -27,6 +28,7 @@ public static class Physics
     /// <summary>Makes colliders of the two layers pass through each other (or collide again).</summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => World.IgnoreLayerCollision(layer1, layer2, ignore);
 
+    /// <summary>True when colliders of the two layers pass through each other.</summary>
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) => World.GetIgnoreLayerCollision(layer1, layer2);
 
     /// <summary>Every collider whose volume meets the sphere, in creation order.</summary>

@@ -32,8 +32,10 @@ public sealed class PhysicsMaterial
             : throw new ArgumentOutOfRangeException(nameof(value), value, "Bounciness is a number from 0 to 1.");
     }
 
+    /// <summary>How this friction meets the other collider's (average by default).</summary>
     public PhysicsMaterialCombine FrictionCombine { get; set; } = PhysicsMaterialCombine.Average;
 
+    /// <summary>How this bounciness meets the other collider's (average by default).</summary>
     public PhysicsMaterialCombine BounceCombine { get; set; } = PhysicsMaterialCombine.Average;
 
     internal static float CombineFriction(PhysicsMaterial? a, PhysicsMaterial? b)

@@ -94,6 +94,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     /// layers are numbers from 0 to 31. It applies from the next step on.</summary>
     public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => _matrix.SetIgnored(layer1, layer2, ignore);
 
+    /// <summary>True when colliders of the two layers pass through each other.</summary>
     public bool GetIgnoreLayerCollision(int layer1, int layer2) => _matrix.IsIgnored(layer1, layer2);
 
     internal bool LayersCollide(int a, int b) => !_matrix.IsIgnored(a, b);

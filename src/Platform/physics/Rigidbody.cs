@@ -54,6 +54,7 @@ public sealed partial class Rigidbody : Component
         }
     }
 
+    /// <summary>Whether the world's gravity pulls the body (true by default).</summary>
     public bool UseGravity
     {
         get => _useGravity;
@@ -85,6 +86,7 @@ public sealed partial class Rigidbody : Component
         }
     }
 
+    /// <summary>Whether <see cref="GetRenderPose"/> blends the last two physics poses (off by default).</summary>
     public RigidbodyInterpolation Interpolation { get; set; }
 
     /// <summary>Linear drag, 0 or more: velocity is divided by (1 + drag·dt) each step.</summary>

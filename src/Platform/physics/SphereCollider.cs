@@ -10,12 +10,14 @@ public sealed class SphereCollider : Collider
     private Vector3 _center;
     private float _radius = 0.5f;
 
+    /// <summary>Centre of the sphere in the object's local space (scaled with it).</summary>
     public Vector3 Center
     {
         get => _center;
         set { _center = value; Changed(); }
     }
 
+    /// <summary>Radius before scaling (0.5 by default).</summary>
     public float Radius
     {
         get => _radius;

@@ -193,6 +193,24 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void DragDividesTheVelocityByOnePlusDragTimesTheStep()
+    {
+        using var host = new HeadlessHost(frameDelta: PhysicsScene.Step);
+        host.Runtime.Physics.Gravity = Vector3.Zero;
+        var ball = PhysicsScene.Ball(Vector3.Zero);
+        ball.Drag = 5f;
+        ball.AngularDrag = 5f;
+        ball.Velocity = new Vector3(10f, 0f, 0f);
+        ball.AngularVelocity = new Vector3(0f, 10f, 0f);
+
+        host.Step(2);
+
+        var expected = 10f / MathF.Pow(1f + 5f * PhysicsScene.Step, 2f);
+        Assert.Equal(expected, ball.Velocity.X, 1e-3f);
+        Assert.Equal(expected, ball.AngularVelocity.Y, 1e-3f);
+    }
+
+    [Fact]
     public void ForceAtAnOffsetSpinsTheBodyByItsInertia()
     {
         using var host = new HeadlessHost(frameDelta: PhysicsScene.Step);
