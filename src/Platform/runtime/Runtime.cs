@@ -7,6 +7,7 @@ public sealed class Runtime : IDisposable
 {
     private static Runtime? _current;
     private readonly List<IEngineSystem> _systems = new();
+    private readonly Dictionary<Type, object> _shared = new();
     private FileLogSink? _fileSink;
     private bool _disposed;
 
@@ -50,6 +51,7 @@ public sealed class Runtime : IDisposable
         Ui = AddSystem(new UiSystem(this));
         AddSystem(new UiInputBridge(Input, Ui));
         Rendering = AddSystem(new RenderWorld(this));
+        Physics = AddSystem(new PhysicsWorld(this));
     }
 
     /// <summary>The running runtime; game code reaches it through the static accessors.</summary>
@@ -81,6 +83,7 @@ public sealed class Runtime : IDisposable
     public TweenRunner Tweens { get; }
     public UiSystem Ui { get; }
     public RenderWorld Rendering { get; }
+    public PhysicsWorld Physics { get; }
     internal World World { get; }
     internal RoutineRunner Routines { get; }
     internal DelayedCalls DelayedCalls { get; }
@@ -99,6 +102,16 @@ public sealed class Runtime : IDisposable
     {
         _systems.Add(system);
         return system;
+    }
+
+    /// <summary>One object of the type for the whole run, made by <paramref name="create"/> on first use (content that
+    /// outlives scene loads, such as loaded assets); it goes with the runtime.</summary>
+    public T Shared<T>(Func<T> create) where T : class
+    {
+        if (_shared.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var made = create();
+        _shared[typeof(T)] = made;
+        return made;
     }
 
     public T? GetSystem<T>() where T : class
