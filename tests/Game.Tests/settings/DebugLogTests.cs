@@ -19,7 +19,7 @@ public class DebugLogTests
         var (host, progress) = Setup();
         using var _ = host;
         var zone = new GameObject("Zone");
-        object handler = Events.OnGameOver;
+        var handler = new OverlapBasedIZBIdle();
 
         progress.GameConstant.LoggingLevel = LoggingLevel.None;
         V.Log(zone, handler, "Entering Idle State");
@@ -31,8 +31,8 @@ public class DebugLogTests
         V.Log(handler, "");
         Assert.Equal(new[]
         {
-            "Zone--Vanto.Tech.Events -- Entering Idle State",
-            "Vanto.Tech.Events -- ",
+            "Zone--Vanto.Tech.OverlapBasedIZBIdle -- Entering Idle State",
+            "Vanto.Tech.OverlapBasedIZBIdle -- ",
         }, host.LogRecorder.Of(LogLevel.Info));
     }
 
