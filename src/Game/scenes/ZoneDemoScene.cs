@@ -54,7 +54,7 @@ public static class ZoneDemoScene
         RenderSettings.Fog = true;
         RenderSettings.FogColor = SkyColor;
         RenderSettings.FogMode = FogMode.ExponentialSquared;
-        RenderSettings.FogDensity = 0.012f;
+        RenderSettings.FogDensity = 0.016f;
         RenderSettings.AmbientLight = new Color(0.55f, 0.58f, 0.65f);
         RenderSettings.AmbientGroundColor = new Color(0.35f, 0.32f, 0.28f);
         var sun = new GameObject("Sun");
@@ -116,9 +116,9 @@ public static class ZoneDemoScene
     {
         var segment = GameObject.CreateTemplate("Ground Segment");
         var grass = Child("Grass", segment.Transform, Vector3.Zero);
-        Renderer(grass, MeshFactory.Box(new Vector3(18f, 0.4f, 500f)), new Material("Grass", new Color(0.45f, 0.70f, 0.38f)));
+        Renderer(grass, MeshFactory.Box(new Vector3(18f, 0.4f, 500f)), new Material("Grass", new Color(0.40f, 0.66f, 0.36f)));
         var path = Child("Path", segment.Transform, new Vector3(0f, 0.2f, 0f));
-        Renderer(path, MeshFactory.Box(new Vector3(4.5f, 0.04f, 500f)), new Material("Sand", new Color(0.93f, 0.84f, 0.62f)));
+        Renderer(path, MeshFactory.Box(new Vector3(4.5f, 0.04f, 500f)), new Material("Sand", new Color(0.80f, 0.66f, 0.45f)));
         var ground = new GameObject("Ground").AddComponent<PathGenerator>();
         ground.terrainPrefab = segment;
         ground.playerTransform = walker;
@@ -355,7 +355,7 @@ public static class ZoneDemoScene
     private static Material Glowing(string name, Color color)
     {
         var material = new Material(name, color);
-        material.SetColor(Material.EmissionProperty, (color * 0.45f) with { A = 1f });
+        material.SetColor(Material.EmissionProperty, (color * 0.2f) with { A = 1f });
         return material;
     }
 
