@@ -51,6 +51,7 @@ public sealed class Runtime : IDisposable
         Ui = AddSystem(new UiSystem(this));
         AddSystem(new UiInputBridge(Input, Ui));
         Rendering = AddSystem(new RenderWorld(this));
+        Physics = AddSystem(new PhysicsWorld(this));
     }
 
     /// <summary>The running runtime; game code reaches it through the static accessors.</summary>
@@ -82,6 +83,7 @@ public sealed class Runtime : IDisposable
     public TweenRunner Tweens { get; }
     public UiSystem Ui { get; }
     public RenderWorld Rendering { get; }
+    public PhysicsWorld Physics { get; }
     internal World World { get; }
     internal RoutineRunner Routines { get; }
     internal DelayedCalls DelayedCalls { get; }

@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace Platform;
+
+/// <summary>Where a ray first met a collider.</summary>
+public readonly record struct RaycastHit(Vector3 Point, Vector3 Normal, float Distance, Collider Collider)
+{
+    /// <summary>The hit collider's body; null when it is static.</summary>
+    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
+
+    public Transform Transform => Collider.Transform;
+}
