@@ -41,7 +41,7 @@ public class PlayerCollisions : Behaviour
     /// <summary>Frees the "Cells" pieces overlapping the sphere, in query order, until more than the allowance have
     /// gone — without a limit once more than 90 % of the object is broken. A piece freed earlier is pushed again
     /// (it keeps its one body).</summary>
-    private void CheckForNearbyBrokenPieces(Vector3 center, float radius, Vector3 relativeVelocity)
+    internal void CheckForNearbyBrokenPieces(Vector3 center, float radius, Vector3 relativeVelocity)
     {
         var colliders = Physics.OverlapSphere(center, radius);
         var freed = 0;

@@ -25,6 +25,9 @@ public class SlingShotControls : Behaviour
     public bool m_HasLaunchedTheBall;
     public bool m_AddRandomForceToSLing;
 
+    /// <summary>Damping of the spring that snaps the sling forward (authored; the spring's own constants are fixed).</summary>
+    public float m_SlingSpringDamper = 0.2f;
+
     /// <summary>Whether a finger went down since the round entered its aiming state: the lift of the tap that
     /// pressed the start button must not fire the ball.</summary>
     [NotCopied] private bool _pressedWhileAiming;
@@ -115,6 +118,7 @@ public class SlingShotControls : Behaviour
         spring.AutoConfigureConnectedAnchor = false;
         spring.ConnectedAnchor = Vector3.Zero;
         spring.Spring = 600f;
+        spring.Damper = m_SlingSpringDamper;
         spring.MinDistance = 0.2f;
         spring.MaxDistance = 1f;
         Invoke(nameof(LaunchBall), 0.25f);

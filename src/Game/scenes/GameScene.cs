@@ -68,6 +68,7 @@ public static class GameScene
         sling.m_MainPlayerRB = world.Ball;
         sling.m_SlingModelObject = world.SlingModel;
         sling.m_SlingIncrementalStep = tuning.SlingIncrementalStep;
+        sling.m_SlingSpringDamper = tuning.SlingSpringDamper;
         sling.m_PowerMeterHolder = world.PowerMeter;
         sling.m_ArrowIndicator = world.Arrow;
         sling.m_LaunchRewardsHolder = ui.LaunchPraise;

@@ -10,7 +10,7 @@ internal static class GameSceneWorld
     {
         Lighting();
         var ground = Ground();
-        var (fixedPoint, pouch, model) = Slingshot();
+        var (fixedPoint, pouch, model) = Slingshot(tuning);
         var ball = Ball(tuning, pouch);
         var pieces = new GameObject("FracturedPieces").Transform;
         var (meter, arrow) = PowerMeter();
@@ -61,7 +61,7 @@ internal static class GameSceneWorld
         return ground;
     }
 
-    private static (Rigidbody FixedPoint, Rigidbody Pouch, GameObject Model) Slingshot()
+    private static (Rigidbody FixedPoint, Rigidbody Pouch, GameObject Model) Slingshot(GameTuning tuning)
     {
         var root = new GameObject("Slingshot");
         var model = new GameObject("SlingModel");
@@ -78,7 +78,7 @@ internal static class GameSceneWorld
         Visual(pouchObject, MeshFactory.Box(new Vector3(0.9f, 0.25f, 0.35f)), new Material("Sling pouch", new Color(0.3f, 0.2f, 0.16f)));
         var pouch = Body(pouchObject, kinematic: false);
         pouch.UseGravity = false;
-        pouch.Drag = 1f;
+        pouch.Mass = tuning.SlingPouchMass;
         return (fixedPoint, pouch, model);
     }
 

@@ -6,6 +6,8 @@ public sealed class GameTuning : IAssetValidation
     public float BasePriceBounceCountUpgrade { get; set; } = 60f;
     public float BasePriceOfflineEarningsUpgrade { get; set; } = 80f;
     public float SlingIncrementalStep { get; set; } = 0.05f;
+    public float SlingPouchMass { get; set; } = 3f;
+    public float SlingSpringDamper { get; set; } = 100f;
     public float SidewaysMovementInAirSpeed { get; set; } = 40f;
     public int LoopLevelsFrom { get; set; } = 2;
     public float BallMass { get; set; } = 1f;
@@ -21,6 +23,8 @@ public sealed class GameTuning : IAssetValidation
         if (BasePriceBounceCountUpgrade < 0) yield return (nameof(BasePriceBounceCountUpgrade), "a price of 0 or more");
         if (BasePriceOfflineEarningsUpgrade < 0) yield return (nameof(BasePriceOfflineEarningsUpgrade), "a price of 0 or more");
         if (LoopLevelsFrom < 1) yield return (nameof(LoopLevelsFrom), "a level number of 1 or more");
+        if (SlingPouchMass <= 0) yield return (nameof(SlingPouchMass), "a mass above 0");
+        if (SlingSpringDamper < 0) yield return (nameof(SlingSpringDamper), "a damper of 0 or more");
         if (BallMass <= 0) yield return (nameof(BallMass), "a mass above 0");
         if (BallRadius <= 0) yield return (nameof(BallRadius), "a radius above 0");
         if (BallBounciness is < 0 or > 1) yield return (nameof(BallBounciness), "a bounciness from 0 to 1");
