@@ -1,5 +1,5 @@
 /// <summary>Registers the game's scenes with the runtime.</summary>
 public static class GameScenes
 {
-    public static void Register(SceneDirector scenes) => _ = scenes;
+    public static void Register(SceneDirector scenes) => scenes.Register(GameScene.BuildIndex, "Game", GameScene.Build);
 }

@@ -1,0 +1,3 @@
+/// <summary>A running total and its latest value.</summary>
+[Serializable]
+public sealed record UpdatedValue(float totalValue, float updatedValue);

@@ -1,0 +1,10 @@
+namespace Vanto.Tech;
+
+/// <summary>The game's four full screens.</summary>
+public enum CanvasType
+{
+    StartScreen = 0,
+    GameScene = 1,
+    GameOverSuccessScreen = 2,
+    GameOverFailScreen = 3,
+}

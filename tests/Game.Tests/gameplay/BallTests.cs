@@ -1,0 +1,63 @@
+using Game.Tests.Support;
+
+namespace Game.Tests.Gameplay;
+
+public class BallTests
+{
+    [Fact]
+    public void BouncesShrinkFromHalfTheLaunchForceAndPayFiveCoinsLessEachTime()
+    {
+        using var host = GameHost.Start(prefs: p => p.SetInt("KEY_LEVEL_BOUNCECOUNT", 3));
+        UpgradesManager.Instance!.m_CurrentLaunchForce = 100f;
+        var ball = PlayerController.instance!;
+        var popup = GameManager.instance!.m_CoinsOnBounceText!;
+        var rows = new List<(Vector3 Velocity, string Popup)>();
+        for (var i = 0; i < 4; i++)
+        {
+            popup.Text = "";
+            ball.BounceBack();
+            rows.Add((ball.m_PlayerRB!.Velocity, popup.Text));
+        }
+
+        Assert.Equal(new Vector3(0, 25, 40), rows[0].Velocity);
+        Assert.Equal(0.5f * 100f * 2 / 3, rows[1].Velocity.Y * 2, 3);
+        Assert.Equal(0.5f * 100f / 3, rows[2].Velocity.Y * 2, 3);
+        Assert.Equal(new[] { "+15", "+10", "+5", "" }, rows.Select(r => r.Popup));
+        Assert.Equal(rows[2].Velocity, rows[3].Velocity); // the fourth contact bounces nothing
+        Assert.Equal(4, ball.m_NumberOfBouncesCompleted);
+    }
+
+    [Theory]
+    [InlineData(200, 4, 4, new[] { 80, 26, 8, 8 })]
+    [InlineData(200, 7, 2, new[] { 1, 1, 1, 1 })]
+    [InlineData(200, 7, 9, new[] { 80, 26, 8, 8 })]
+    [InlineData(6, 1, 1, new[] { 2, 2, 2, 2 })]
+    [InlineData(2, 1, 1, new[] { 1, 1, 1, 1 })]
+    public void TheBreakingAllowanceFollowsTheLaunchLevelAndFallsAfterEachBounce(int pieces, int level, int launchLevel, int[] allowances)
+    {
+        using var host = GameHost.Start(prefs: p => p.SetInt("KEY_LEVEL_BOUNCECOUNT", 5));
+        var ball = PlayerController.instance!;
+        GameController.Instance.m_CurrentLevelNumber = level;
+        UpgradesManager.Instance!.m_UpgradeLevelLaunchForce = launchLevel;
+        ball.m_StartingNumberOfPieces = pieces;
+        ball.InitPlayerForceParameters();
+        var seen = new List<int> { ball.m_NumberOfPiecesToBeBrokenOff };
+        for (var i = 0; i < 3; i++)
+        {
+            ball.BounceBack();
+            seen.Add(ball.m_NumberOfPiecesToBeBrokenOff);
+        }
+        Assert.Equal(allowances, seen);
+    }
+
+    [Fact]
+    public void ThePercentageCountsPiecesDetachedFromTheMainObject()
+    {
+        using var host = GameHost.Start();
+        var ball = PlayerController.instance!;
+        var main = ball.m_MainObjectTransform!;
+        var start = main.ChildCount;
+        main.GetChild(0).SetParent(null);
+        Assert.Equal((1f - (start - 1f) / start) * 100f, ball.GetPercentOfObjectBroken(), 3);
+    }
+}

@@ -1,0 +1,86 @@
+using Game.Tests.Support;
+
+namespace Game.Tests.Round;
+
+public class RoundEndToEndTests
+{
+    [Fact]
+    public void APerfectLaunchWinsLevelOneAndTheNextLevelIsSaved()
+    {
+        using var host = GameHost.Start();
+        var round = GameHost.Play(host, AutoplayGrade.Perfect, 1).Single();
+
+        Assert.Equal(("complete", 1, 100f), (round.Result, round.Level, round.PercentDestroyed));
+        Assert.Equal(2, host.Preferences.GetInt(Constants.KEY_CURRENT_LEVEL_NULBER));
+        Assert.True(round.CoinsAfter > round.CoinsBefore);
+        Assert.Equal(round.CoinsAfter, host.Preferences.GetInt(Constants.KEY_COIN_COUNT));
+    }
+
+    [Fact]
+    public void ARoundWhoseBouncesRunOutEndsInFailureAndKeepsTheLevel()
+    {
+        using var host = GameHost.Start();
+        var round = GameHost.Play(host, AutoplayGrade.Bad, 1).Single();
+
+        Assert.Equal("gameover", round.Result);
+        Assert.True(round.Bounces > 1);
+        Assert.True(round.PercentDestroyed < 100f);
+        Assert.Equal(1, host.Preferences.GetInt(Constants.KEY_CURRENT_LEVEL_NULBER, 1));
+    }
+
+    [Fact]
+    public void TheSameSeedPlaysTheSameRound()
+    {
+        string Play()
+        {
+            using var host = GameHost.Start(seed: 7);
+            var line = GameHost.Play(host, AutoplayGrade.Random, 2, seed: 7).Last().ToJson();
+            var ball = PlayerController.instance!.Transform;
+            var pieces = EngineObject.FindObjectsByType<ConvexHullCollider>().Select(c => c.Transform.Position);
+            return line + "|" + ball.Position + "|" + string.Join(";", pieces);
+        }
+
+        Assert.Equal(Play(), Play());
+    }
+
+    [Fact]
+    public void ReloadingForTwentyRoundsLeaksNoObjects()
+    {
+        using var host = GameHost.Start();
+        var counts = new List<(int Level, int Objects)>();
+        GameManager? seen = null;
+        GameHost.Play(host, AutoplayGrade.Bad, 20, afterEachFrame: () =>
+        {
+            // Counted once per round at launch, when the scene's duplicates of the kept managers are gone.
+            if (ReferenceEquals(GameManager.instance, seen) || !EngineObject.IsAlive(GameManager.instance)
+                || GameManager.instance.gameState != GameManager.GameState.Running) return;
+            seen = GameManager.instance;
+            counts.Add((GameController.Instance.CurrentLevelNumber, host.Runtime.LiveObjectCount));
+        });
+
+        // Every load of the same level builds the same scene, however many rounds came before.
+        Assert.True(counts.Count >= 20);
+        foreach (var level in counts.GroupBy(c => c.Level))
+            Assert.Single(level.Select(c => c.Objects).Distinct());
+    }
+
+    [Fact]
+    public void ProgressSurvivesQuittingAndStartingAgainOnTheSameDataFolder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "slingshatter-progress-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            AutoplayRound won;
+            using (var host = GameHost.Start(dataDirectory: folder)) won = GameHost.Play(host, AutoplayGrade.Perfect, 1).Single();
+            using (var again = GameHost.Start(dataDirectory: folder))
+            {
+                Assert.Equal(2, GameController.Instance.CurrentLevelNumber);
+                Assert.Equal(won.CoinsAfter, GameController.Instance.CoinCount);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}

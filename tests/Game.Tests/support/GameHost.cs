@@ -1,0 +1,32 @@
+namespace Game.Tests.Support;
+
+/// <summary>The game scene in a headless host at the reference resolution, with the autoplay bot on demand.</summary>
+public static class GameHost
+{
+    public static HeadlessHost Start(ulong seed = 1, string? dataDirectory = null, Action<PreferencesStore>? prefs = null)
+    {
+        var options = new RuntimeOptions { LogToConsole = false, Seed = seed };
+        if (dataDirectory is not null) options = options with { DataDirectory = dataDirectory };
+        var host = new HeadlessHost(options);
+        host.Resize(1080, 1920);
+        prefs?.Invoke(host.Preferences);
+        GameScenes.Register(host.Runtime.Scenes);
+        host.LoadScene(GameScene.BuildIndex);
+        host.Step();
+        return host;
+    }
+
+    /// <summary>Plays rounds with the bot until <paramref name="rounds"/> have been reported (or the frame limit).</summary>
+    public static List<AutoplayRound> Play(HeadlessHost host, AutoplayGrade grade, int rounds, ulong seed = 1, Action? afterEachFrame = null)
+    {
+        var lines = new List<AutoplayRound>();
+        host.Runtime.AddSystem(new AutoplayBot(host.Runtime, grade, seed, lines.Add));
+        var done = host.StepUntil(() =>
+        {
+            afterEachFrame?.Invoke();
+            return lines.Count >= rounds;
+        }, rounds * 60 * 40);
+        Assert.True(done, $"the bot finished {lines.Count} of {rounds} rounds");
+        return lines;
+    }
+}
