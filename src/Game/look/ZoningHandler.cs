@@ -2,7 +2,7 @@ using Vanto.Tech;
 
 /// <summary>Numbers a row of level markers from the current level when it starts: the first marker shows
 /// (level ÷ band) + 1 and each next one the number after; markers below the current level look passed, the
-/// current one highlighted, the rest upcoming. The level number comes from the registered progress manager.</summary>
+/// current one highlighted, the rest upcoming. The level number comes from the progress manager (see <see cref="ProgressSource"/>).</summary>
 public class ZoningHandler : Behaviour
 {
     /// <summary>The markers, in display order (authored).</summary>
@@ -25,13 +25,7 @@ public class ZoningHandler : Behaviour
 
     protected override void Start()
     {
-        var progress = ProgressSource.Current;
-        if (progress is null)
-        {
-            Log.Error($"ZoningHandler on '{Name}' found no progress manager for the current level number: register one with ProgressSource.Current.");
-            return;
-        }
-        m_CurrentLevelNumber = progress.CurrentLevelNumber;
+        m_CurrentLevelNumber = ProgressSource.CurrentLevelNumber;
         if (_bandRefused) return;
         var n = m_CurrentLevelNumber / m_ZoningBand + 1;
         foreach (var element in m_ZoningElements)

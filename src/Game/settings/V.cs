@@ -1,7 +1,8 @@
 namespace Vanto.Tech;
 
 /// <summary>The framework's switchable debug log: one information line, written only while the progress manager
-/// exists and its settings asset has <see cref="LoggingLevel.Debug"/>. With logging off no text is built.</summary>
+/// (see <see cref="ProgressSource"/>) holds a settings asset with <see cref="LoggingLevel.Debug"/>. With logging off
+/// no text is built.</summary>
 public static class V
 {
     /// <summary>Writes "object name--logger's full type name -- value".</summary>
@@ -18,9 +19,5 @@ public static class V
         Platform.Log.Info(obj.GetType().FullName + " -- " + value);
     }
 
-    private static bool IsOn()
-    {
-        var progress = ProgressSource.Current;
-        return progress is not null && progress.GameConstant.LoggingLevel == LoggingLevel.Debug;
-    }
+    private static bool IsOn() => ProgressSource.Settings?.LoggingLevel == LoggingLevel.Debug;
 }

@@ -15,7 +15,7 @@ public class ZoningTests
         {
             var progress = new GameObject("progress").AddComponent<ProgressStandIn>();
             progress.CurrentLevelNumber = level;
-            ProgressSource.Current = progress;
+            ProgressSource.StandIn = progress;
             handler = new GameObject("row").AddComponent<ZoningHandler>();
             handler.m_ZoningBand = band;
             for (var i = 0; i < markers; i++)
@@ -79,6 +79,21 @@ public class ZoningTests
             Assert.Equal(7, handler.m_CurrentLevelNumber);
             Assert.Empty(emptyHost.LogRecorder.Lines);
         }
+    }
+
+    [Fact]
+    public void WithoutAStandInTheMarkersFollowTheGamesProgressManager()
+    {
+        using var host = new HeadlessHost();
+        host.Preferences.SetInt(Constants.KEY_CURRENT_LEVEL_NULBER, 7);
+        ZoningHandler handler = null!;
+        host.LoadScene(_ =>
+        {
+            new GameObject("GameController").AddComponent<GameController>();
+            handler = new GameObject("row").AddComponent<ZoningHandler>();
+        });
+        host.Step();
+        Assert.Equal(7, handler.m_CurrentLevelNumber);
     }
 
     [Fact]

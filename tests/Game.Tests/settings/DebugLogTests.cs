@@ -9,7 +9,7 @@ public class DebugLogTests
         var host = new HeadlessHost();
         ProgressStandIn progress = null!;
         host.LoadScene(_ => progress = new GameObject("progress").AddComponent<ProgressStandIn>());
-        ProgressSource.Current = progress;
+        ProgressSource.StandIn = progress;
         return (host, progress);
     }
 
@@ -37,7 +37,22 @@ public class DebugLogTests
     }
 
     [Fact]
-    public void ADestroyedProgressManagerOrOneOfAnEarlierRunWritesNothing()
+    public void WithoutAStandInTheGamesProgressManagerAndItsSettingsDecide()
+    {
+        using var host = new HeadlessHost();
+        GameController progress = null!;
+        host.LoadScene(_ => progress = new GameObject("GameController").AddComponent<GameController>());
+
+        V.Log(this, "no settings asset yet");
+        progress.m_GameConstant = new GameConstant { LoggingLevel = LoggingLevel.Debug };
+        V.Log(progress.GameObject, this, "now");
+
+        Assert.Equal(new[] { "GameController--Game.Tests.Settings.DebugLogTests -- now" }, host.LogRecorder.Of(LogLevel.Info));
+        Assert.Equal(1, EngineObject.CountObjectsByType<GameController>());
+    }
+
+    [Fact]
+    public void ADestroyedStandInOrOneOfAnEarlierRunIsNoLongerAsked()
     {
         var (host, progress) = Setup();
         using (host)
@@ -45,10 +60,10 @@ public class DebugLogTests
             EngineObject.DestroyImmediate(progress.GameObject);
             V.Log(this, "after destruction");
             Assert.Empty(host.LogRecorder.Lines);
-            ProgressSource.Current = new GameObject("second").AddComponent<ProgressStandIn>();
+            ProgressSource.StandIn = new GameObject("second").AddComponent<ProgressStandIn>();
         }
         using var next = new HeadlessHost();
-        Assert.Null(ProgressSource.Current);
+        Assert.Null(ProgressSource.StandIn);
         V.Log(this, "in the next run");
         Assert.Empty(next.LogRecorder.Lines);
     }

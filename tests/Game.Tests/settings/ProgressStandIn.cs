@@ -8,4 +8,6 @@ public sealed class ProgressStandIn : Behaviour, IProgressSource
     public int CurrentLevelNumber { get; set; } = 1;
 
     public GameConstant GameConstant { get; } = new();
+
+    GameConstant? IProgressSource.GameConstant => GameConstant;
 }

@@ -36,7 +36,7 @@ public class ZoneBrainTests
         host.LoadScene(_ =>
         {
             var progress = new GameObject("progress").AddComponent<ProgressStandIn>();
-            ProgressSource.Current = progress;
+            ProgressSource.StandIn = progress;
             layout.Host = new GameObject("host") { Layer = HostLayer };
             layout.Host.Transform.Position = hostAt;
             layout.Host.AddComponent<SphereCollider>().Radius = 0.5f;
