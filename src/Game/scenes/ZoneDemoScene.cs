@@ -11,8 +11,8 @@ public static class ZoneDemoScene
     public const int BuildIndex = 2;
     public const string Name = "ZoneDemo";
 
-    /// <summary>The physics layer of the walker, the only layer the zones look for.</summary>
-    public const int HostLayer = 9;
+    /// <summary>The physics layer of the walker, the only layer the zones look for (clear of the game scene's).</summary>
+    public const int HostLayer = 12;
 
     public static readonly Color SkyColor = new(0.66f, 0.82f, 0.95f);
 
@@ -23,6 +23,7 @@ public static class ZoneDemoScene
     public static void Build(Scene scene)
     {
         SetUpLook();
+        Layers.Define(HostLayer, "Zone Host");
         new GameObject("Progress").AddComponent<DemoProgress>();
         var walker = BuildWalker();
         var camera = BuildCamera(walker);
