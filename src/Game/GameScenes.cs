@@ -1,5 +1,9 @@
-/// <summary>Registers the game's scenes with the runtime.</summary>
+/// <summary>Registers the game's scenes with the runtime by build index.</summary>
 public static class GameScenes
 {
-    public static void Register(SceneDirector scenes) => scenes.Register(GameScene.BuildIndex, "Game", GameScene.Build);
+    public static void Register(SceneDirector scenes)
+    {
+        scenes.Register(StartupScene.BuildIndex, "Startup", StartupScene.Build);
+        scenes.Register(GameScene.BuildIndex, "Game", GameScene.Build);
+    }
 }
