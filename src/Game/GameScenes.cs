@@ -5,5 +5,6 @@ public static class GameScenes
     {
         scenes.Register(StartupScene.BuildIndex, "Startup", StartupScene.Build);
         scenes.Register(GameScene.BuildIndex, "Game", GameScene.Build);
+        scenes.Register(ZoneDemoScene.BuildIndex, ZoneDemoScene.Name, ZoneDemoScene.Build);
     }
 }
