@@ -23,6 +23,12 @@ public sealed class DesktopHost
     /// <summary>Called before the window closes, while its OpenGL context still exists (unload them here).</summary>
     public List<Action> WindowClosing { get; } = new();
 
+    /// <summary>Called at the start of every frame, before the input is read.</summary>
+    public List<Action> FrameStarting { get; } = new();
+
+    /// <summary>Called at the end of every frame, after it was shown (and after the wait for the frame rate).</summary>
+    public List<Action> FrameFinished { get; } = new();
+
     /// <summary>Frames drawn by the last <see cref="Run"/>.</summary>
     public int FramesDrawn { get; private set; }
 
@@ -36,6 +42,7 @@ public sealed class DesktopHost
         if (options.Frames is < 1)
             throw new ArgumentOutOfRangeException(nameof(options), $"The frame limit must be at least 1; got {options.Frames}.");
         FramesDrawn = 0;
+        if (DisplayProbe.Problem() is { } noDisplay) throw new InvalidOperationException(noDisplay);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         if (options.Multisampling) flags |= ConfigFlags.Msaa4xHint;
@@ -79,6 +86,7 @@ public sealed class DesktopHost
         var captured = false;
         while (!Raylib.WindowShouldClose() && !_runtime.QuitRequested)
         {
+            Notify(FrameStarting, "frame starting");
             var focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
             everFocused |= focused;
             if (everFocused && focused == paused)
@@ -118,6 +126,7 @@ public sealed class DesktopHost
             _runtime.Frame(frameTime, () => DrawFrame(drawer, options, capture));
             captured |= capture is not null;
             FramesDrawn++;
+            Notify(FrameFinished, "frame finished");
             if (last) break;
         }
         if (options.ScreenshotPath is { } path && !captured) DrawFrame(drawer, options, path);

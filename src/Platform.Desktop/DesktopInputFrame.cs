@@ -4,13 +4,18 @@ using Raylib_cs;
 namespace Platform.Desktop;
 
 /// <summary>The raw input of one frame as the window saw it. Positions are pixels of the drawn picture with the origin
-/// at the bottom left and y up (like screen points of the engine). The object is reused from frame to frame, and the
-/// key queries ask the window directly, so read it inside the sink call only.</summary>
+/// at the bottom left and y up (like screen points of the engine). The object is reused from frame to frame, so read it
+/// inside the sink call only.</summary>
 public sealed class DesktopInputFrame
 {
+    private static readonly KeyboardKey[] AllKeys = Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null).ToArray();
+
     internal readonly List<Vector2> touches = new();
     internal readonly List<int> touchIds = new();
     internal readonly List<KeyboardKey> keysPressed = new();
+    internal readonly List<KeyboardKey> keysHeld = new();
+    internal readonly List<KeyboardKey> keysRepeated = new();
+    internal readonly List<KeyboardKey> keysReleased = new();
     internal readonly List<int> characters = new();
 
     /// <summary>Frames since the window opened, from 0.</summary>
@@ -53,15 +58,24 @@ public sealed class DesktopInputFrame
     /// <summary>Stable identifiers of <see cref="TouchPoints"/>, in the same order.</summary>
     public IReadOnlyList<int> TouchIds => touchIds;
 
-    /// <summary>Keys that went down this frame, in order.</summary>
+    /// <summary>Keys that went down this frame, in order; a key pressed and released within the frame is here but not
+    /// in <see cref="KeysHeld"/>.</summary>
     public IReadOnlyList<KeyboardKey> KeysPressed => keysPressed;
+
+    /// <summary>Keys held when the frame was sampled.</summary>
+    public IReadOnlyList<KeyboardKey> KeysHeld => keysHeld;
+
+    /// <summary>Held keys the system repeated this frame (for editing keys such as Backspace).</summary>
+    public IReadOnlyList<KeyboardKey> KeysRepeated => keysRepeated;
 
     /// <summary>Text typed this frame, as Unicode code points.</summary>
     public IReadOnlyList<int> CharactersTyped => characters;
 
-    public bool IsKeyDown(KeyboardKey key) => Raylib.IsKeyDown(key);
+    /// <summary>True when the key was held when the frame was sampled.</summary>
+    public bool IsKeyDown(KeyboardKey key) => keysHeld.Contains(key);
 
-    public bool IsKeyReleased(KeyboardKey key) => Raylib.IsKeyReleased(key);
+    /// <summary>True when the key went up since the previous frame.</summary>
+    public bool IsKeyReleased(KeyboardKey key) => keysReleased.Contains(key);
 
     /// <summary>Reads the window's input state for this frame.</summary>
     internal void Sample(int frameIndex, float frameTime, bool focused)
@@ -97,6 +111,15 @@ public sealed class DesktopInputFrame
         }
         keysPressed.Clear();
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) keysPressed.Add((KeyboardKey)key);
+        keysHeld.Clear();
+        keysRepeated.Clear();
+        keysReleased.Clear();
+        foreach (var key in AllKeys)
+        {
+            if (Raylib.IsKeyDown(key)) keysHeld.Add(key);
+            if (Raylib.IsKeyPressedRepeat(key)) keysRepeated.Add(key);
+            if (Raylib.IsKeyReleased(key)) keysReleased.Add(key);
+        }
         characters.Clear();
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) characters.Add(c);
     }

@@ -9,7 +9,7 @@ internal static class CommandLine
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window." };
         var frames = new Option<int?>("--frames") { Description = "Stop after N frames." };
-        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last drawn frame as a PNG file." };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last drawn frame of the window as a PNG file." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder of the saved progress (default: the player's data folder)." };
         var scene = new Option<int>("--scene") { Description = "Build index of the scene to open (0 start-up, 1 game, 2 zone demo).", DefaultValueFactory = _ => 0 };
         var seed = new Option<ulong>("--seed") { Description = "Seed of the random numbers.", DefaultValueFactory = _ => 1UL };

@@ -1,4 +1,5 @@
 using Platform;
+using Platform.Desktop;
 
 namespace Slingshatter;
 
@@ -17,8 +18,12 @@ internal static class GameLauncher
         {
             if (used) return NotYet(flag);
         }
-        if (!options.Headless) return NotYet("the game window (run with --headless)");
-        if (options.Screenshot is not null) return NotYet("--screenshot without a window");
+        if (options.Screenshot is { } screenshot)
+        {
+            if (options.Headless) return Refuse("--screenshot needs the window: nothing is drawn with --headless. Leave out one of the two.");
+            if (options.Frames == 0) return Refuse("--screenshot needs at least one frame: leave out --frames 0.");
+            if (ScreenshotFile.Problem(screenshot) is { } problem) return Refuse(problem);
+        }
 
         Runtime runtime;
         try
@@ -38,23 +43,27 @@ internal static class GameLauncher
         using (runtime)
         {
             GameScenes.Register(runtime.Scenes);
+            // Until the game has its own start-up scene, the window host's demo scene stands in for it.
+            if (!runtime.Scenes.IsRegistered(0)) DemoScene.Register(runtime.Scenes, 0);
             if (!runtime.Scenes.IsRegistered(options.Scene))
+                return Refuse($"There is no scene with build index {options.Scene}.");
+            if (options.Headless || options.Frames == 0)
             {
-                if (options.Scene != 0)
-                {
-                    Console.Error.WriteLine($"There is no scene with build index {options.Scene}.");
-                    return 2;
-                }
-                runtime.Scenes.Register(0, "Empty", _ => { });
+                runtime.Scenes.LoadSceneNow(options.Scene);
+                return HeadlessLoop.Run(runtime, options);
             }
+            // The session takes the audio device before the scene loads, so the scene's first sounds are heard.
+            var session = new DesktopSession(runtime);
             runtime.Scenes.LoadSceneNow(options.Scene);
-            return HeadlessLoop.Run(runtime, options);
+            return WindowLoop.Run(session, options);
         }
     }
 
-    private static int NotYet(string what)
+    private static int NotYet(string what) => Refuse($"{what} is not yet available in this build.");
+
+    private static int Refuse(string message)
     {
-        Console.Error.WriteLine($"{what} is not yet available in this build.");
+        Console.Error.WriteLine(message);
         return 2;
     }
 }

@@ -52,6 +52,23 @@ public sealed class CommandLineTests : IDisposable
         Assert.False(string.IsNullOrWhiteSpace(err));
     }
 
+    [Theory]
+    [InlineData("--headless --screenshot {tmp}/shot.png", "--headless")]
+    [InlineData("--screenshot {tmp}/no-such-folder/shot.png", "does not exist")]
+    [InlineData("--screenshot {tmp}/shot.jpg", ".png")]
+    [InlineData("--screenshot {tmp}", ".png")]
+    [InlineData("--frames 0 --screenshot {tmp}/shot.png", "at least one frame")]
+    public void AScreenshotThatCannotBeTakenIsRefusedBeforeTheGameStarts(string args, string reason)
+    {
+        var tmp = Path.GetTempPath().TrimEnd(Path.DirectorySeparatorChar);
+        var (code, output, err) = Run([.. args.Replace("{tmp}", tmp).Split(' '), "--data-dir", _dataDir]);
+
+        Assert.Equal(2, code);
+        Assert.Contains(reason, err);
+        Assert.Empty(output);
+        Assert.False(Directory.Exists(_dataDir), "nothing started: no data folder was made");
+    }
+
     [Fact]
     public void ASecondCopyOnTheSameDataFolderRefusesToStartAndLeavesTheFirstOnesProgress()
     {

@@ -49,7 +49,7 @@ internal sealed class TestDisplay : IDisposable
                 server.Dispose();
                 continue;
             }
-            SetNativeEnvironment("DISPLAY", $":{number}");
+            NativeEnvironment.Set("DISPLAY", $":{number}");
             return new TestDisplay(server);
         }
         throw new InvalidOperationException("No free X display number for Xvfb between :90 and :399.");
@@ -58,7 +58,7 @@ internal sealed class TestDisplay : IDisposable
     public void Dispose()
     {
         if (_server is null) return;
-        SetNativeEnvironment("DISPLAY", null);
+        NativeEnvironment.Set("DISPLAY", null);
         try
         {
             // A polite stop lets Xvfb remove its lock file and socket; a kill would leave them behind.
@@ -84,22 +84,8 @@ internal sealed class TestDisplay : IDisposable
         return null;
     }
 
-    /// <summary>The window library reads DISPLAY from the process environment, which .NET's own setter leaves alone.</summary>
-    private static void SetNativeEnvironment(string name, string? value)
-    {
-        Environment.SetEnvironmentVariable(name, value);
-        if (value is null) UnsetEnv(name);
-        else SetEnv(name, value, 1);
-    }
-
     private const int SigTerm = 15;
 
     [DllImport("libc", EntryPoint = "kill")]
     private static extern int SendSignal(int pid, int signal);
-
-    [DllImport("libc", EntryPoint = "setenv")]
-    private static extern int SetEnv(string name, string value, int overwrite);
-
-    [DllImport("libc", EntryPoint = "unsetenv")]
-    private static extern int UnsetEnv(string name);
 }
