@@ -12,12 +12,12 @@ internal static class GameLauncher
     {
         foreach (var (flag, used) in new[]
                  {
-                     ("--autoplay", options.Autoplay), ("--rounds", options.Rounds.HasValue), ("--cpi", options.Cpi),
                      ("--validate-assets", options.ValidateAssets), ("--analytics-dump", options.AnalyticsDump),
                  })
         {
             if (used) return NotYet(flag);
         }
+        if (options.Rounds.HasValue && !options.Autoplay) return Refuse("--rounds counts the bot's rounds: add --autoplay.");
         if (options.Screenshot is { } screenshot)
         {
             if (options.Headless) return Refuse("--screenshot needs the window: nothing is drawn with --headless. Leave out one of the two.");
@@ -47,6 +47,8 @@ internal static class GameLauncher
             if (!runtime.Scenes.IsRegistered(0)) DemoScene.Register(runtime.Scenes, 0);
             if (!runtime.Scenes.IsRegistered(options.Scene))
                 return Refuse($"There is no scene with build index {options.Scene}.");
+            GameScene.OnlyForCpi = options.Cpi;
+            if (options.Autoplay) AutoplayAttach.Attach(runtime, options);
             if (options.Headless || options.Frames == 0)
             {
                 runtime.Scenes.LoadSceneNow(options.Scene);

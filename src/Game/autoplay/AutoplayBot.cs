@@ -17,6 +17,7 @@ public sealed class AutoplayBot : IEngineSystem
     private bool _fingerDown;
     private Vector2 _finger;
     private GameManager? _roundSeen;
+    private float _endDistance;
 
     public AutoplayBot(Runtime runtime, AutoplayGrade grade, ulong seed, Action<AutoplayRound> report)
     {
@@ -123,6 +124,7 @@ public sealed class AutoplayBot : IEngineSystem
     {
         if (round.gameState is GameManager.GameState.Complete or GameManager.GameState.Gameover)
         {
+            _endDistance = PlayerController.instance?.Transform.Position.Z ?? 0f;
             ReleaseFinger();
             _step = AutoplayStep.WaitForResult;
             return;
@@ -171,7 +173,7 @@ public sealed class AutoplayBot : IEngineSystem
             CoinsAfter = GameController.Instance.CoinCount,
             PercentDestroyed = MathF.Round(ball.GetPercentOfObjectBroken(), 2),
             Bounces = ball.m_NumberOfBouncesCompleted,
-            Distance = MathF.Round(ball.Transform.Position.Z, 2),
+            Distance = MathF.Round(_endDistance, 2),
             LaunchLevel = upgrades.UpgradeLevelLaunchForce,
             BounceLevel = upgrades.UpgradeLevelBounceCount,
         });

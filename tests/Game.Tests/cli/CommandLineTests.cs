@@ -87,6 +87,29 @@ public sealed class CommandLineTests : IDisposable
         Assert.False(Runtime.HasCurrent);
     }
 
+    [Fact]
+    public void AutoplayPrintsOneJsonLinePerRoundAndNothingElse()
+    {
+        var (code, output, _) = Run("--headless", "--autoplay", "--grade", "perfect", "--rounds", "2", "--seed", "3", "--data-dir", _dataDir);
+
+        Assert.Equal(0, code);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        using var first = JsonDocument.Parse(lines[0]);
+        var r = first.RootElement;
+        Assert.Equal((1, 1, "complete", "perfect"), (r.GetProperty("round").GetInt32(), r.GetProperty("level").GetInt32(), r.GetProperty("result").GetString(), r.GetProperty("grade").GetString()));
+        foreach (var name in new[] { "coinsBefore", "coinsAfter", "percentDestroyed", "bounces", "distance", "launchLevel", "bounceLevel" })
+            Assert.True(r.TryGetProperty(name, out _), name);
+    }
+
+    [Fact]
+    public void RoundsWithoutAutoplayAreRefused()
+    {
+        var (code, _, err) = Run("--headless", "--rounds", "3", "--data-dir", _dataDir);
+        Assert.Equal(2, code);
+        Assert.Contains("--autoplay", err);
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
