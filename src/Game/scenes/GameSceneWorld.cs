@@ -150,11 +150,11 @@ internal static class GameSceneWorld
         main.AddComponent<CameraBrain>().DefaultBlendTime = 1.2f;
 
         var start = new GameObject("StartingCamera");
-        start.Transform.Position = new Vector3(0f, 5.2f, -8.5f);
+        start.Transform.Position = new Vector3(0f, 6.8f, -11.5f);
         var startCam = start.AddComponent<VirtualCamera>();
         startCam.Priority = 20;
         startCam.LookAt = null;
-        start.Transform.LookAt(new Vector3(0f, 1.8f, 8f));
+        start.Transform.LookAt(new Vector3(0f, 1.2f, 16f));
 
         var follow = new GameObject("FollowCamera");
         var followCam = follow.AddComponent<VirtualCamera>();
