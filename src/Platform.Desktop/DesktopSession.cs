@@ -45,6 +45,9 @@ public sealed class DesktopSession
         Action<Runtime> paint = painter.Paint;
         Action unload = painter.Dispose;
         var sink = options.InputSink;
+        var cursor = new PointerCursor(_runtime);
+        Action updateCursor = cursor.Update;
+        Host.FrameFinished.Add(updateCursor);
         Host.Overlays.Add(paint);
         Host.WindowClosing.Add(unload);
         try
@@ -61,6 +64,7 @@ public sealed class DesktopSession
         finally
         {
             Host.Overlays.Remove(paint);
+            Host.FrameFinished.Remove(updateCursor);
             Host.WindowClosing.Remove(unload);
             painter.Dispose();
         }
