@@ -61,7 +61,7 @@ public class RoundEndToEndTests
         // Every load of the same level builds the same scene, however many rounds came before.
         Assert.True(counts.Count >= 20);
         foreach (var level in counts.GroupBy(c => c.Level))
-            Assert.Single(level.Select(c => c.Objects).Distinct());
+            Assert.True(level.Select(c => c.Objects).Distinct().Count() == 1, string.Join(" ", counts));
     }
 
     [Fact]
