@@ -25,6 +25,12 @@ public class PlayerController : Behaviour
     public float m_PercentObjectBroken;
     public int m_StartingNumberOfPieces;
 
+    /// <summary>Seconds the ball has lain still on the ground with bounces left during play.</summary>
+    [NotCopied] private float _restingTime;
+
+    /// <summary>Below this speed the ball counts as lying still.</summary>
+    private const float RestingSpeed = 0.3f;
+
     protected override void Awake()
     {
         if (!IsAlive(instance)) instance = this;
@@ -120,6 +126,7 @@ public class PlayerController : Behaviour
 
     protected override void Update()
     {
+        EndBouncesOfAStoppedBall();
         if (m_MainObjectTransform is null || m_StartingNumberOfPieces == 0) return;
         var piecesLeft = IsAlive(m_MainObjectTransform) ? m_MainObjectTransform.ChildCount : 0;
         if (piecesLeft == 0 && m_LevelCompleteFlag)
@@ -133,6 +140,20 @@ public class PlayerController : Behaviour
             m_GameOverFlag = false;
             GameManager.instance!.GameOverCall(Transform.Position);
         }
+    }
+
+    /// <summary>A ball whose last bounce was too weak to leave the ground touches it no more, so it would never use
+    /// up its bounces and the round would never end: once it has lain still for a second (or fallen off the world),
+    /// its remaining bounces count as used.</summary>
+    private void EndBouncesOfAStoppedBall()
+    {
+        if (!IsRunning || m_NumberOfBouncesCompleted > m_MaxNumberOfBouncesAllowed || m_PlayerRB is null) return;
+        var fell = Transform.Position.Y < -5f;
+        var still = m_NumberOfBouncesCompleted > 0 && m_PlayerRB.Velocity.Length() < RestingSpeed;
+        _restingTime = still ? _restingTime + Time.DeltaTime : 0f;
+        if (!fell && _restingTime < 1f) return;
+        Log.Info("The ball has stopped with bounces left: the round ends.");
+        m_NumberOfBouncesCompleted = m_MaxNumberOfBouncesAllowed + 1;
     }
 
     protected override void FixedUpdate()

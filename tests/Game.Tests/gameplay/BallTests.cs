@@ -60,4 +60,21 @@ public class BallTests
         main.GetChild(0).SetParent(null);
         Assert.Equal((1f - (start - 1f) / start) * 100f, ball.GetPercentOfObjectBroken(), 3);
     }
+
+    [Fact]
+    public void ABallLyingStillWithBouncesLeftEndsTheRound()
+    {
+        using var host = GameHost.Start(prefs: p => p.SetInt("KEY_LEVEL_BOUNCECOUNT", 9));
+        var ball = PlayerController.instance!;
+        EngineObject.DestroyImmediate(ball.GetComponent<FixedJoint>());
+        ball.m_PlayerRB!.UseGravity = true;
+        ball.Transform.Position = new Vector3(10, 0.6f, 0);
+        EngineObject.DestroyImmediate(ball.GetComponent<PlayerCollisions>()); // the ground no longer bounces it
+        ball.m_NumberOfBouncesCompleted = 1;
+        ball.m_MaxNumberOfBouncesAllowed = 9;
+        GameManager.instance!.gameState = GameManager.GameState.Running;
+
+        Assert.True(host.StepUntil(() => GameManager.instance.gameState == GameManager.GameState.Gameover, 180));
+    }
 }
+
