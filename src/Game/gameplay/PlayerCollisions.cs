@@ -39,8 +39,8 @@ public class PlayerCollisions : Behaviour
     }
 
     /// <summary>Frees the "Cells" pieces overlapping the sphere, in query order, until more than the allowance have
-    /// gone — without a limit once more than 90 % of the object is broken. A piece freed earlier is pushed again
-    /// (it keeps its one body).</summary>
+    /// gone — without a limit once more than 90 % of the object is broken. A piece freed by an earlier contact
+    /// already lies loose (it has no parent): it is skipped, so the allowance counts pieces broken off now.</summary>
     internal void CheckForNearbyBrokenPieces(Vector3 center, float radius, Vector3 relativeVelocity)
     {
         var colliders = Physics.OverlapSphere(center, radius);
@@ -50,6 +50,7 @@ public class PlayerCollisions : Behaviour
         {
             if (!collider.CompareTag("Cells")) continue;
             var piece = collider.GameObject;
+            if (piece.Transform.Parent is null) continue;
             piece.Transform.SetParent(null, worldPositionStays: true);
             var body = piece.GetComponent<Rigidbody>() ?? piece.AddComponent<Rigidbody>();
             body.Interpolation = RigidbodyInterpolation.Interpolate;
