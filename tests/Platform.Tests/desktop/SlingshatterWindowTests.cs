@@ -37,6 +37,57 @@ public sealed class SlingshatterWindowTests : IDisposable
         Assert.True(File.Exists(Path.Combine(data, PreferencesFile.FileName)), "the progress lives in --data-dir");
     }
 
+    [DisplayFact]
+    public void TheStartScreenAndAFrameInFlightShowTheirWidgetsAndTheObjectWhereTheLayoutPutsThem()
+    {
+        using var display = TestDisplay.Open();
+        var start = Shoot("start.png", "--frames", "150");
+        var flight = Shoot("flight.png", "--frames", "170", "--autoplay", "--grade", "perfect");
+        try
+        {
+            // 576 × 1024 is the reference 1080 × 1920 scaled by 0.533: the start button sits at the middle, the
+            // three upgrade buttons (blue, green, violet) along the bottom, the coin counter at the top right.
+            Assert.True(Near(Raylib.GetImageColor(start, 288, 480), new Raylib_cs.Color(255, 140, 51, 255), 40), "the start button is orange in the middle");
+            var power = Raylib.GetImageColor(start, 104, 700);
+            var bounces = Raylib.GetImageColor(start, 288, 700);
+            var offline = Raylib.GetImageColor(start, 472, 700);
+            Assert.True(power.B > power.R + 30 && power.B > power.G, $"the power button is blue, was {power}");
+            Assert.True(bounces.G > bounces.R + 20 && bounces.G > bounces.B, $"the bounce button is green, was {bounces}");
+            Assert.True(offline.R > offline.G + 10 && offline.B > offline.R + 20, $"the offline button is violet, was {offline}");
+            var coins = Raylib.GetImageColor(start, 520, 60);
+            Assert.True(coins.R < 120 && coins.B < 150, $"the coin counter is dark at the top right, was {coins}");
+
+            // In flight the game screen shows and the first level's cup is in view in the middle of the picture.
+            Assert.True(Count(flight, 100, 476, 250, 900, c => c.R > 200 && c.G is > 120 and < 190 && c.B < 120) > 400, "the cup is in view");
+            Assert.True(Near(Raylib.GetImageColor(flight, 288, 480), new Raylib_cs.Color(255, 140, 51, 255), 40) is false, "the start button is gone");
+        }
+        finally
+        {
+            Raylib.UnloadImage(start);
+            Raylib.UnloadImage(flight);
+        }
+    }
+
+    private Raylib_cs.Image Shoot(string name, params string[] args)
+    {
+        var shot = Path.Combine(_folder, name);
+        var (code, _, errors) = RunGame([.. args, "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data-" + name)]);
+        Assert.True(code == 0, $"exit code {code}; standard error:\n{errors}");
+        return Raylib.LoadImage(shot);
+    }
+
+    private static bool Near(Raylib_cs.Color a, Raylib_cs.Color b, int tolerance)
+        => Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
+
+    private static int Count(Raylib_cs.Image image, int x0, int x1, int y0, int y1, Func<Raylib_cs.Color, bool> match)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y += 2)
+        for (var x = x0; x < x1; x += 2)
+            if (match(Raylib.GetImageColor(image, x, y))) n++;
+        return n;
+    }
+
     private static (int Code, string Output, string Errors) RunGame(params string[] args)
     {
         var start = new ProcessStartInfo(DotnetHost())
