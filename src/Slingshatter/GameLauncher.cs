@@ -9,10 +9,12 @@ internal static class GameLauncher
 
     public static int Run(LaunchOptions options)
     {
+        if (options.AnalyticsDump)
+            return Vanto.Tech.AnalyticsDump.Print(options.DataDirectory ?? RuntimeOptions.DefaultDataDirectory(), Console.Out, Console.Error);
         foreach (var (flag, used) in new[]
                  {
                      ("--autoplay", options.Autoplay), ("--rounds", options.Rounds.HasValue), ("--cpi", options.Cpi),
-                     ("--validate-assets", options.ValidateAssets), ("--analytics-dump", options.AnalyticsDump),
+                     ("--validate-assets", options.ValidateAssets),
                  })
         {
             if (used) return NotYet(flag);
