@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
 
@@ -8,6 +9,8 @@ namespace Vanto.Tech;
 /// {"seq":…,"id":…,"service":…,"name":…,"time":…,"payload":{…}}. It only reads, so it also works while the game runs.</summary>
 public static class AnalyticsDump
 {
+    private static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     /// <summary>Writes the lines to <paramref name="output"/> and returns 0; a folder without saved progress prints
     /// nothing. A database that cannot be read gives a message on <paramref name="error"/> and 1.</summary>
     public static int Print(string dataDirectory, TextWriter output, TextWriter error)
@@ -53,7 +56,7 @@ public static class AnalyticsDump
     private static string Line(long seq, string id, string service, string name, string time, string payload)
     {
         using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
+        using (var json = new Utf8JsonWriter(buffer, Options))
         {
             json.WriteStartObject();
             json.WriteNumber("seq", seq);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Vanto.Tech;
@@ -8,6 +9,9 @@ namespace Vanto.Tech;
 /// parameter map (keys in the map's order; strings, numbers and flags as JSON values, anything else as its text).</summary>
 public static class OutboxPayload
 {
+    // Plain JSON for files and lines, not for HTML pages: '+' and quotes of other scripts stay as they are.
+    private static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     public static string Progression(ProgressionStatus status, string progression)
         => Write(json =>
         {
@@ -45,7 +49,7 @@ public static class OutboxPayload
     private static string Write(Action<Utf8JsonWriter> body)
     {
         using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
+        using (var json = new Utf8JsonWriter(buffer, Options))
         {
             json.WriteStartObject();
             body(json);
