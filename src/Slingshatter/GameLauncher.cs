@@ -14,7 +14,7 @@ internal static class GameLauncher
         foreach (var (flag, used) in new[]
                  {
                      ("--autoplay", options.Autoplay), ("--rounds", options.Rounds.HasValue), ("--cpi", options.Cpi),
-                     ("--validate-assets", options.ValidateAssets),
+                     ("--validate-assets", options.ValidateAssets), ("--analytics-dump", options.AnalyticsDump),
                  })
         {
             if (used) return NotYet(flag);
