@@ -10,13 +10,9 @@ internal static class GameLauncher
 
     public static int Run(LaunchOptions options)
     {
-        foreach (var (flag, used) in new[]
-                 {
-                     ("--validate-assets", options.ValidateAssets), ("--analytics-dump", options.AnalyticsDump),
-                 })
-        {
-            if (used) return NotYet(flag);
-        }
+        if (options.AnalyticsDump)
+            return Vanto.Tech.AnalyticsDump.Print(options.DataDirectory ?? RuntimeOptions.DefaultDataDirectory(), Console.Out, Console.Error);
+        if (options.ValidateAssets) return AssetCheck.Run();
         if (options.Rounds.HasValue && !options.Autoplay) return Refuse("--rounds counts the bot's rounds: add --autoplay.");
         if (options.Screenshot is { } screenshot)
         {
@@ -60,8 +56,6 @@ internal static class GameLauncher
             return WindowLoop.Run(session, options);
         }
     }
-
-    private static int NotYet(string what) => Refuse($"{what} is not yet available in this build.");
 
     private static int Refuse(string message)
     {

@@ -77,6 +77,7 @@ public static class GameScene
         canvasManager = new GameObject("CanvasManager").AddComponent<CanvasManager>();
         canvasManager.m_CanvasEntities = ui.Screens;
         GameScenePause.Build();
+        GameSceneSettings.Build(ui);
     }
 
     private static void Wire(UpgradesManager upgrades, ScreenParts ui)

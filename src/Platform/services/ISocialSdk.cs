@@ -6,8 +6,8 @@ public interface ISocialSdk
     bool IsInitialized { get; }
 
     /// <summary>Starts the SDK; <paramref name="onInitComplete"/> runs when it is ready and
-    /// <paramref name="onHideUnity"/> whenever the SDK covers (false) or uncovers (true) the game.</summary>
-    void Init(Action onInitComplete, Action<bool> onHideUnity);
+    /// <paramref name="onHideUnity"/> whenever the SDK covers (false) or uncovers (true) the game. Either may be null.</summary>
+    void Init(Action? onInitComplete, Action<bool>? onHideUnity);
 
     void ActivateApp();
 

@@ -110,6 +110,14 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("--autoplay", err);
     }
 
+    [Fact]
+    public void EveryShippedAssetPassesTheCheck()
+    {
+        var (code, _, err) = Run("--validate-assets");
+        Assert.True(code == 0, err);
+        Assert.Contains("0 problems", err);
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);

@@ -67,4 +67,18 @@ public class DebugLogTests
         V.Log(this, "in the next run");
         Assert.Empty(next.LogRecorder.Lines);
     }
+
+    [Fact]
+    public void TheShippedSettingsAssetKeepsTheDebugLogQuiet()
+    {
+        using var host = Game.Tests.Support.GameHost.Start();
+        Assert.Equal(LoggingLevel.None, GameContent.Instance.Constant.LoggingLevel);
+        Assert.Same(GameContent.Instance.Constant, ProgressSource.Settings);
+        V.Log(this, "quiet in a release build");
+        Assert.DoesNotContain(host.LogRecorder.Lines, l => l.Message.Contains("quiet in a release build", StringComparison.Ordinal));
+
+        GameContent.Instance.Constant.LoggingLevel = LoggingLevel.Debug;
+        V.Log(this, "heard while debugging");
+        Assert.Contains(host.LogRecorder.Lines, l => l.Message == "Game.Tests.Settings.DebugLogTests -- heard while debugging");
+    }
 }

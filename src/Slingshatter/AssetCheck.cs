@@ -1,0 +1,27 @@
+using Platform;
+
+namespace Slingshatter;
+
+/// <summary>--validate-assets: reads every authored asset and prints each problem; exit 0 when there is none.</summary>
+internal static class AssetCheck
+{
+    public static int Run()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "slingshatter-check-" + Guid.NewGuid().ToString("N"));
+        var problems = new MemoryLogSink();
+        try
+        {
+            using var runtime = new Runtime(new RuntimeOptions { DataDirectory = folder, LogToConsole = false });
+            runtime.Log.AddSink(problems);
+            var loaded = AssetCatalog.LoadEverything();
+            var lines = problems.Lines.Where(l => l.Level != LogLevel.Info).Select(l => l.Message).ToList();
+            foreach (var line in lines) Console.Error.WriteLine(line);
+            Console.Error.WriteLine($"{loaded} assets loaded, {lines.Count} problems.");
+            return lines.Count == 0 ? 0 : 1;
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+}
