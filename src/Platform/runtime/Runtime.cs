@@ -52,6 +52,7 @@ public sealed class Runtime : IDisposable
         AddSystem(new UiInputBridge(Input, Ui));
         Rendering = AddSystem(new RenderWorld(this));
         Physics = AddSystem(new PhysicsWorld(this));
+        AddSystem(new ColliderClicks(this));
     }
 
     /// <summary>The running runtime; game code reaches it through the static accessors.</summary>
