@@ -12,17 +12,7 @@ public class SerializedSingletonMB<T> : SerializedBehaviour where T : class
     {
         get
         {
-            lock (_lock)
-            {
-                if (_instance is EngineObject registered && IsAlive(registered)) return _instance;
-                _instance = FindFirstObjectByType<T>();
-                if (CountObjectsByType<T>() >= 2)
-                {
-                    Log.Warning("There is more than one manager of this type in this scene : " + typeof(T).Name);
-                    return _instance;
-                }
-                return _instance;
-            }
+            lock (_lock) return SingletonLookup.Find(ref _instance);
         }
     }
 
