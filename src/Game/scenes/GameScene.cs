@@ -76,6 +76,7 @@ public static class GameScene
 
         canvasManager = new GameObject("CanvasManager").AddComponent<CanvasManager>();
         canvasManager.m_CanvasEntities = ui.Screens;
+        GameSceneFeedback.Build(world, ui, round, upgrades, sling, player, collisions);
     }
 
     private static void Wire(UpgradesManager upgrades, ScreenParts ui)
