@@ -209,7 +209,7 @@ public sealed class ParticleSystem : Component
     private void Spawn(float age)
     {
         if (_count >= MaxParticles) return;
-        var random = Runtime.Current.Random;
+        var random = Runtime.Current.EffectsRandom;
         var lifetime = StartLifetime.Pick(random);
         if (lifetime <= age) return;
         var (localPosition, localDirection) = ShapePoint(random);
