@@ -8,13 +8,13 @@ public sealed class SoundClips
 
     private SoundClips()
     {
-        _clips[Sounds.ArrowRelease] = Make("SlingRelease", 0.4, SlingRelease());
-        _clips[Sounds.ArrowHit] = Make("GroundThud", 0.32, GroundThud());
-        _clips[Sounds.CrateBreak] = Make("PiecesShatter", 0.5, Shatter());
-        _clips[Sounds.Catch] = Make("Coin", 0.4, Coin);
-        _clips[Sounds.BlowingSound] = Make("Upgrade", 0.55, Upgrade());
-        _clips[Sounds.GoldChestBreak] = Make("Success", 1.2, Success);
-        _clips[Sounds.GameOver] = Make("Failure", 1.5, Failure());
+        _clips[Sounds.ArrowRelease] = Make("SlingRelease", 0.4, 0.7f, SlingRelease());
+        _clips[Sounds.ArrowHit] = Make("GroundThud", 0.32, 0.8f, GroundThud());
+        _clips[Sounds.CrateBreak] = Make("PiecesShatter", 0.5, 0.75f, Shatter());
+        _clips[Sounds.Catch] = Make("Coin", 0.4, 0.55f, Coin);
+        _clips[Sounds.BlowingSound] = Make("Upgrade", 0.55, 0.65f, Upgrade());
+        _clips[Sounds.GoldChestBreak] = Make("Success", 1.2, 0.8f, Success);
+        _clips[Sounds.GameOver] = Make("Failure", 1.5, 0.75f, Failure());
     }
 
     /// <summary>The clips of the running game, made on first use.</summary>
@@ -29,8 +29,17 @@ public sealed class SoundClips
     public List<SoundManager.Config> Configuration()
         => _clips.Select(c => new SoundManager.Config { sound = c.Key, audioClip = c.Value }).ToList();
 
-    private static AudioClip Make(string name, double seconds, Func<double, double> sample)
-        => AudioClip.Synthesize(name, seconds, SampleRate, t => (float)sample(t));
+    /// <summary>A clip of the recipe, scaled so that its loudest sample is <paramref name="peak"/>.</summary>
+    private static AudioClip Make(string name, double seconds, float peak, Func<double, double> sample)
+    {
+        var raw = AudioClip.Synthesize(name, seconds, SampleRate, t => (float)sample(t)).Samples;
+        var loudest = 0f;
+        foreach (var s in raw) loudest = MathF.Max(loudest, MathF.Abs(s));
+        var gain = loudest > 0f ? peak / loudest : 0f;
+        var samples = new float[raw.Length];
+        for (var i = 0; i < samples.Length; i++) samples[i] = raw[i] * gain;
+        return new AudioClip(name, samples, 1, SampleRate);
+    }
 
     /// <summary>A rubber twang that drops in pitch, with a short whoosh of air.</summary>
     private static Func<double, double> SlingRelease()
