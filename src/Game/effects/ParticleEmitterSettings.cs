@@ -56,7 +56,7 @@ public sealed class ParticleEmitterSettings : IAssetValidation
         ps.Duration = 0.1f;
         ps.EmissionRate = 0f;
         ps.Bursts = [new ParticleBurst(0f, Burst)];
-        ps.MaxParticles = Math.Max(Burst, 1);
+        ps.MaxParticles = 4 * Burst; // room for a new burst while the last one still shows
         ps.StartLifetime = new FloatRange(Lifetime.X, Lifetime.Y);
         ps.StartSpeed = new FloatRange(Speed.X, Speed.Y);
         ps.StartSize = new FloatRange(Size.X, Size.Y);

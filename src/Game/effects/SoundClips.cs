@@ -4,6 +4,12 @@ using static SoundSynth;
 /// shattering, a coin, an upgrade, the success fanfare and the failure tune.</summary>
 public sealed class SoundClips
 {
+    private static readonly double[] ShatterGrains = [0, 0.028, 0.061, 0.097, 0.14, 0.2, 0.27];
+    private static readonly int[] UpgradeNotes = [3, 7, 10, 15];
+    private static readonly int[] SuccessRun = [-2, 3, 7, 10];
+    private static readonly int[] SuccessChord = [3, 7, 10, 15];
+    private static readonly int[] FailureNotes = [-2, -3, -4];
+
     private readonly Dictionary<Sounds, AudioClip> _clips = new();
 
     private SoundClips()
@@ -61,7 +67,7 @@ public sealed class SoundClips
     private static Func<double, double> Shatter()
     {
         var body = new LowPass(2500);
-        double[] grains = [0, 0.028, 0.061, 0.097, 0.14, 0.2, 0.27];
+        var grains = ShatterGrains;
         return t =>
         {
             var n = Noise(t, 37);
@@ -80,7 +86,7 @@ public sealed class SoundClips
     private static Func<double, double> Upgrade()
     {
         var breath = new LowPass(1800);
-        int[] notes = [3, 7, 10, 15];
+        var notes = UpgradeNotes;
         return t =>
         {
             var v = 0.0;
@@ -97,11 +103,11 @@ public sealed class SoundClips
     /// <summary>G4, C5, E5, G5, then a ringing C-major chord with a shimmer of high pings.</summary>
     private static double Success(double t)
     {
-        int[] run = [-2, 3, 7, 10];
+        var run = SuccessRun;
         var v = 0.0;
         for (var i = 0; i < run.Length; i++) v += Reed(Note(run[i]), t) * Gate(t, 0.09 * i, 0.09);
         var chord = 0.0;
-        foreach (var n in (int[])[3, 7, 10, 15]) chord += BrassAt(Vibrato(Note(n), t, 5.5, 0.004));
+        foreach (var n in SuccessChord) chord += BrassAt(Vibrato(Note(n), t, 5.5, 0.004));
         v += 0.5 * chord * Hit(t, 0.36, 0.02, 0.4);
         var shimmer = 0.0;
         for (var i = 0; i < 6; i++) shimmer += Tone(Note(27 + 2 * i), t) * Hit(t, 0.4 + 0.07 * i, 0.002, 0.06);
@@ -115,7 +121,7 @@ public sealed class SoundClips
         return t =>
         {
             var v = 0.0;
-            int[] notes = [-2, -3, -4];
+            var notes = FailureNotes;
             for (var i = 0; i < notes.Length; i++) v += Brass(Note(notes[i]), t) * Gate(t, 0.26 * i, 0.24, 0.03);
             v += BrassAt(Vibrato(Note(-5), t, 6, 0.015)) * Gate(t, 0.78, 0.7, 0.05) * Math.Exp(-Math.Max(0, t - 0.78) / 0.9);
             return 0.45 * mute.Next(v);

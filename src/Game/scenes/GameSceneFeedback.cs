@@ -16,8 +16,8 @@ internal static class GameSceneFeedback
         PlayerController ball, PlayerCollisions collisions)
     {
         var palettes = Palettes(world);
-        Particles(palettes is not null);
-        Sound();
+        ParticlePlayer(palettes is not null);
+        SoundPlayer();
         var shaker = new GameObject("CameraShakerCine").AddComponent<CameraShakerCine>();
         shaker.m_CameraToShake = FollowCamera(world.Ball.Transform);
         if (shaker.m_CameraToShake is null) Log.Error("The game scene has no virtual camera following the ball: ground contacts will not shake the view.");
@@ -53,7 +53,7 @@ internal static class GameSceneFeedback
         return palettes;
     }
 
-    private static void Particles(bool fromPalette)
+    private static void ParticlePlayer(bool fromPalette)
     {
         var templates = ParticleTemplates.Instance;
         var manager = new GameObject("ParticleManager").AddComponent<ParticleManager>();
@@ -61,18 +61,18 @@ internal static class GameSceneFeedback
         [
             new ParticleManager.Config
             {
-                particle = global::Particles.Confetti, positionOffset = ConfettiOffset, shouldLookInPalette = fromPalette,
+                particle = Particles.Confetti, positionOffset = ConfettiOffset, shouldLookInPalette = fromPalette,
                 particleSystem = templates.Find("Confetti")?.GetComponent<ParticleSystem>(),
             },
             new ParticleManager.Config
             {
-                particle = global::Particles.DebuffHit, shouldLookInPalette = fromPalette,
+                particle = Particles.DebuffHit, shouldLookInPalette = fromPalette,
                 particleSystem = templates.Find("DebuffHit")?.GetComponent<ParticleSystem>(),
             },
         ];
     }
 
-    private static void Sound()
+    private static void SoundPlayer()
     {
         var host = new GameObject("SoundManager");
         var source = host.AddComponent<AudioSource>();

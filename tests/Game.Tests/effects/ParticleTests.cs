@@ -155,4 +155,30 @@ public class ParticleTests
         effects.Stop(copy.GameObject);
         Assert.False(copy.IsEmitting);
     }
+
+    [Fact]
+    public void AuthoredTemplatesBuildTheirSystemsAndOnlyOneShotEffectsRemoveThemselves()
+    {
+        using var host = new HeadlessHost();
+        var templates = ParticleTemplates.Instance;
+        var confetti = templates.Find("Confetti Meadow")!;
+        var hit = templates.Find("DebuffHit Meadow")!;
+
+        var authored = Resources.Load<ParticleTemplate>(ParticleTemplates.Folder + "/Confetti Meadow")!.Emitters;
+        var systems = confetti.GetComponentsInChildren<ParticleSystem>(includeInactive: true);
+        Assert.Equal(authored.Count, systems.Count);
+        for (var i = 0; i < systems.Count; i++)
+        {
+            var (system, emitter) = (systems[i], authored[i]);
+            Assert.Equal(i == 0 ? "Confetti Meadow" : emitter.Name, system.Name);
+            Assert.Equal(emitter.Burst, system.Bursts.Single().Count);
+            Assert.Equal((emitter.Look, emitter.Shape, emitter.Gravity), (system.Look, system.Shape, system.GravityModifier));
+            Assert.Equal(emitter.Colors, system.StartColors);
+            Assert.Equal(new FloatRange(emitter.Lifetime.X, emitter.Lifetime.Y), system.StartLifetime);
+            Assert.False(system.PlayOnAwake || system.Looping);
+        }
+        Assert.NotNull(confetti.GetComponent<DestroyParticleAfter>());
+        Assert.Null(hit.GetComponent<DestroyParticleAfter>());
+        Assert.True(confetti.IsTemplate && hit.IsTemplate);
+    }
 }
