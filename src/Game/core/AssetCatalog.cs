@@ -11,6 +11,9 @@ public static class AssetCatalog
         (GameContent.GameConstantPath, false, p => One<GameConstant>(p)),
         (LevelLibrary.ShapesFolder, true, p => Resources.LoadAll<BreakableShape>(p).Count),
         (LevelLibrary.LevelsFolder, true, p => Resources.LoadAll<LevelConfig>(p).Count),
+        (PaletteManager.SettingsPath, false, p => One<PaletteSettings>(p)),
+        (PaletteLibrary.LoopPath, false, p => One<PaletteLoop>(p)),
+        (ParticleTemplates.Folder, true, p => Resources.LoadAll<ParticleTemplate>(p).Count),
         ("ZoneDemo/Events", false, p => One<ReorderableEventList>(p)),
         ("ZoneDemo/Settings", false, p => One<GameConstant>(p)),
     ];
@@ -22,6 +25,7 @@ public static class AssetCatalog
         var loaded = 0;
         foreach (var (path, _, load) in Entries) loaded += load(path);
         _ = GameContent.Instance;
+        loaded += PaletteLibrary.Instance.PalettesToLoop.Count;
         return loaded;
     }
 

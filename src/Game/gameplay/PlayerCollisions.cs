@@ -12,6 +12,9 @@ public class PlayerCollisions : Behaviour
     public ParticleSystem? groundHitVFX;
     public bool m_CheckForCollisions;
 
+    /// <summary>Called after each handled ground contact, with the contact.</summary>
+    public Action<Collision>? OnGroundContact;
+
     protected override void Start() => m_CheckForCollisions = true;
 
     protected override void OnCollisionEnter(Collision collision)
@@ -30,6 +33,7 @@ public class PlayerCollisions : Behaviour
         }
         if (GameManager.instance.m_IsOnlyForCPI)
             TimeManager.Instance?.SlowTimeFor(TimeManagerUsecase.HoldObject, null);
+        OnGroundContact?.Invoke(collision);
     }
 
     private IEnumerator Rearm()

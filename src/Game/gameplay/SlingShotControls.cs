@@ -25,6 +25,9 @@ public class SlingShotControls : Behaviour
     public bool m_HasLaunchedTheBall;
     public bool m_AddRandomForceToSLing;
 
+    /// <summary>Called when the sling lets the ball go.</summary>
+    public Action? OnRelease;
+
     /// <summary>Damping of the spring that snaps the sling forward (authored; the spring's own constants are fixed).</summary>
     public float m_SlingSpringDamper = 0.2f;
 
@@ -155,5 +158,6 @@ public class SlingShotControls : Behaviour
         GameManager.instance!.gameState = GameManager.GameState.Running;
         GameManager.instance.SwitchCameras();
         GameController.Instance.PlayHaptic(HapticKind.MediumImpact);
+        OnRelease?.Invoke();
     }
 }

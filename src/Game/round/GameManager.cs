@@ -35,6 +35,9 @@ public class GameManager : Behaviour
     public Label? m_CoinsForDistanceTravelled;
     public bool m_ShowFlag;
 
+    /// <summary>Called once when the round ends: true on success, with the ball's position.</summary>
+    public Action<bool, Vector3>? OnRoundEnded;
+
     protected override void Awake()
     {
         if (!IsAlive(instance)) instance = this;
@@ -106,6 +109,7 @@ public class GameManager : Behaviour
         m_ShowFlag = true;
         GameController.Instance.LevelComplete(success);
         GameController.Instance.PlayHaptic(success ? HapticKind.Success : HapticKind.Failure);
+        OnRoundEnded?.Invoke(success, playerPos);
     }
 
     private IEnumerator OpenPanel(CanvasType type)

@@ -23,6 +23,9 @@ public class UpgradesManager : Behaviour
     public GameObject? m_ButtonForBounce;
     public GameObject? m_ButtonForOfflineEarnings;
     public ParticleSystem? m_UpgradeVFX;
+
+    /// <summary>Called after every purchase.</summary>
+    public Action? OnUpgradePurchased;
     public float m_CurrentLaunchForce;
     public int m_CurrentBounceCount;
     public float m_CurrentOfflineEarnings;
@@ -210,6 +213,7 @@ public class UpgradesManager : Behaviour
         CheckIfButtonsAreActiveOrNot();
         if (button is not null) PlayUpgradeVFX(button.Transform);
         StopPulsatingButton();
+        OnUpgradePurchased?.Invoke();
     }
 
     private void PlayUpgradeVFX(Transform button)

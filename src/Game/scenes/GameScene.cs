@@ -78,6 +78,7 @@ public static class GameScene
         canvasManager.m_CanvasEntities = ui.Screens;
         GameScenePause.Build();
         GameSceneSettings.Build(ui);
+        GameSceneFeedback.Build(world, ui, round, upgrades, sling, player, collisions);
     }
 
     private static void Wire(UpgradesManager upgrades, ScreenParts ui)

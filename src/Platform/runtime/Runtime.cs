@@ -27,6 +27,7 @@ public sealed class Runtime : IDisposable
         }
         Time = new GameTime();
         Random = new RandomSource(Options.Seed);
+        EffectsRandom = new RandomSource(Options.Seed ^ 0x5EEDEFFEC7UL);
         Display = new Display();
         World = new World(this);
         Scenes = new SceneDirector(World, Log);
@@ -66,6 +67,10 @@ public sealed class Runtime : IDisposable
     public LocalClock Clock { get; }
     public GameTime Time { get; }
     public RandomSource Random { get; }
+
+    /// <summary>Random numbers for looks only (particles, camera noise), apart from <see cref="Random"/> so that an
+    /// effect never changes how the game plays.</summary>
+    public RandomSource EffectsRandom { get; }
     public Display Display { get; }
     public SceneDirector Scenes { get; }
     public PreferencesStore Preferences { get; }

@@ -6,7 +6,8 @@ namespace Platform;
 /// updates). A cycle lasts <see cref="Duration"/> seconds; during it the system emits <see cref="EmissionRate"/>
 /// particles a second plus its <see cref="Bursts"/>. A looping system starts the next cycle; a non-looping one stops
 /// emitting after one. <see cref="IsPlaying"/> stays true until emission has ended and the last particle has died.
-/// Random choices use the runtime's seeded random numbers. Copies made with Instantiate start without particles.</summary>
+/// Random choices use the runtime's seeded effects numbers (<see cref="Runtime.EffectsRandom"/>), never the game's own.
+/// Copies made with Instantiate start without particles.</summary>
 public sealed class ParticleSystem : Component
 {
     /// <summary>Downward pull, in units per second², before the <see cref="GravityModifier"/>.</summary>
@@ -209,7 +210,7 @@ public sealed class ParticleSystem : Component
     private void Spawn(float age)
     {
         if (_count >= MaxParticles) return;
-        var random = Runtime.Current.Random;
+        var random = Runtime.Current.EffectsRandom;
         var lifetime = StartLifetime.Pick(random);
         if (lifetime <= age) return;
         var (localPosition, localDirection) = ShapePoint(random);

@@ -106,7 +106,7 @@ public sealed class VirtualCamera : Behaviour
     {
         if (!_noiseSeeded)
         {
-            _noiseSeed = Runtime.Current.Random.NextUInt();
+            _noiseSeed = Runtime.Current.EffectsRandom.NextUInt();
             _noiseSeeded = true;
         }
         _noiseTime += deltaTime * Noise.Frequency * Noise.FrequencyGain;
