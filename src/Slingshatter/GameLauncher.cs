@@ -39,8 +39,6 @@ internal static class GameLauncher
         using (runtime)
         {
             GameScenes.Register(runtime.Scenes);
-            // Until the game has its own start-up scene, the window host's demo scene stands in for it.
-            if (!runtime.Scenes.IsRegistered(0)) DemoScene.Register(runtime.Scenes, 0);
             if (!runtime.Scenes.IsRegistered(options.Scene))
                 return Refuse($"There is no scene with build index {options.Scene}.");
             GameScene.OnlyForCpi = options.Cpi;
