@@ -42,17 +42,10 @@ public sealed class DesktopHost
         if (options.Frames is < 1)
             throw new ArgumentOutOfRangeException(nameof(options), $"The frame limit must be at least 1; got {options.Frames}.");
         FramesDrawn = 0;
-        if (DisplayProbe.Problem() is { } noDisplay) throw new InvalidOperationException(noDisplay);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
-        if (options.VSync) flags |= ConfigFlags.VSyncHint;
-        if (options.Multisampling) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
-        if (!Raylib.IsWindowReady())
+        using (DisplayProbe.Connect(out var noDisplay))
         {
-            throw new InvalidOperationException(
-                "The game window could not be opened: no display or no OpenGL 3.3 driver. On Linux set DISPLAY or run under xvfb-run.");
+            if (noDisplay is not null) throw new InvalidOperationException(noDisplay);
+            OpenWindow(options);
         }
         try
         {
@@ -74,6 +67,21 @@ public sealed class DesktopHost
         finally
         {
             Raylib.CloseWindow();
+        }
+    }
+
+    private static void OpenWindow(DesktopOptions options)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        if (options.Multisampling) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException(
+                "The game window could not be opened: no display or no OpenGL 3.3 driver. On Linux set DISPLAY or run under xvfb-run.");
         }
     }
 
