@@ -93,6 +93,8 @@ internal static class GameSceneWorld
         renderer.CastShadows = true;
         var body = ball.AddComponent<Rigidbody>();
         body.Mass = tuning.BallMass;
+        body.AngularDrag = tuning.BallAngularDrag;
+        body.MaxAngularVelocity = tuning.BallMaxSpin;
         body.UseGravity = false;
         body.Interpolation = RigidbodyInterpolation.Interpolate;
         ball.AddComponent<FixedJoint>().ConnectedBody = pouch;

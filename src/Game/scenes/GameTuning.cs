@@ -13,6 +13,8 @@ public sealed class GameTuning : IAssetValidation
     public float BallMass { get; set; } = 1f;
     public float BallRadius { get; set; } = 0.5f;
     public float BallBounciness { get; set; } = 0.3f;
+    public float BallAngularDrag { get; set; } = 0.05f;
+    public float BallMaxSpin { get; set; } = 7f;
     public float SlowMotionTimeScale { get; set; } = 0.4f;
     public float SlowMotionDuration { get; set; } = 0.3f;
 
@@ -27,6 +29,8 @@ public sealed class GameTuning : IAssetValidation
         if (SlingSpringDamper < 0) yield return (nameof(SlingSpringDamper), "a damper of 0 or more");
         if (BallMass <= 0) yield return (nameof(BallMass), "a mass above 0");
         if (BallRadius <= 0) yield return (nameof(BallRadius), "a radius above 0");
+        if (BallAngularDrag < 0) yield return (nameof(BallAngularDrag), "a drag of 0 or more");
+        if (BallMaxSpin <= 0) yield return (nameof(BallMaxSpin), "a spin above 0 (radians per second)");
         if (BallBounciness is < 0 or > 1) yield return (nameof(BallBounciness), "a bounciness from 0 to 1");
         if (SlowMotionTimeScale is <= 0 or > 1) yield return (nameof(SlowMotionTimeScale), "a time scale above 0 and at most 1");
         if (SlowMotionDuration < 0) yield return (nameof(SlowMotionDuration), "a duration of 0 or more");

@@ -178,14 +178,25 @@ public sealed partial class Rigidbody
             _targetRotation = null;
             PlaceAtTransform();
         }
-        if (_linearImpulse == Vector3.Zero && _linearVelocityChange == Vector3.Zero
-            && _angularImpulse == Vector3.Zero && _angularVelocityChange == Vector3.Zero) return;
-        var dv = _linearImpulse / _mass + _linearVelocityChange;
-        var dw = JVector.Transform(_angularImpulse.ToJ(), jb.Data.InverseInertiaWorld).ToNumerics() + _angularVelocityChange;
-        jb.Velocity = (jb.Velocity.ToNumerics() + dv).ToJ();
-        jb.AngularVelocity = (jb.AngularVelocity.ToNumerics() + dw).ToJ();
-        jb.SetActivationState(true);
-        _linearImpulse = _linearVelocityChange = _angularImpulse = _angularVelocityChange = Vector3.Zero;
+        if (_linearImpulse != Vector3.Zero || _linearVelocityChange != Vector3.Zero
+            || _angularImpulse != Vector3.Zero || _angularVelocityChange != Vector3.Zero)
+        {
+            var dv = _linearImpulse / _mass + _linearVelocityChange;
+            var dw = JVector.Transform(_angularImpulse.ToJ(), jb.Data.InverseInertiaWorld).ToNumerics() + _angularVelocityChange;
+            jb.Velocity = (jb.Velocity.ToNumerics() + dv).ToJ();
+            jb.AngularVelocity = (jb.AngularVelocity.ToNumerics() + dw).ToJ();
+            jb.SetActivationState(true);
+            _linearImpulse = _linearVelocityChange = _angularImpulse = _angularVelocityChange = Vector3.Zero;
+        }
+        LimitSpin(jb);
+    }
+
+    private void LimitSpin(RigidBody jb)
+    {
+        if (float.IsPositiveInfinity(_maxAngularVelocity)) return;
+        var spin = jb.AngularVelocity.ToNumerics();
+        var rate = spin.Length();
+        if (rate > _maxAngularVelocity) jb.AngularVelocity = (spin * (_maxAngularVelocity / rate)).ToJ();
     }
 
     /// <summary>After a step: the new pose goes into the Transform (once more when the body falls asleep).</summary>

@@ -13,6 +13,7 @@ public sealed partial class Rigidbody : Component, IRenderPoseSource
     private float _mass = 1f;
     private float _drag;
     private float _angularDrag = 0.05f;
+    private float _maxAngularVelocity = float.PositiveInfinity;
     private bool _useGravity = true;
     private bool _isKinematic;
     private RigidbodyConstraints _constraints;
@@ -108,6 +109,19 @@ public sealed partial class Rigidbody : Component, IRenderPoseSource
         {
             _angularDrag = CheckDrag(value);
             _dampingStep = -1f;
+        }
+    }
+
+    /// <summary>Fastest spin in radians per second, above 0 (no limit by default): torques and impulses never turn
+    /// the body faster than this.</summary>
+    public float MaxAngularVelocity
+    {
+        get => _maxAngularVelocity;
+        set
+        {
+            if (float.IsNaN(value) || value <= 0f)
+                throw new ArgumentOutOfRangeException(nameof(value), value, $"The fastest spin of '{Name}' must be above 0 (radians per second).");
+            _maxAngularVelocity = value;
         }
     }
 

@@ -76,5 +76,31 @@ public class BallTests
 
         Assert.True(host.StepUntil(() => GameManager.instance.gameState == GameManager.GameState.Gameover, 180));
     }
-}
+    [Fact]
+    public void ABallThatStopsBouncingComesToRestNearItsLastContactAndTheRoundEndsSoon()
+    {
+        // Eight bounces die down to hops too small to leave the ground; the spin the bounces gave the ball must not
+        // roll it back past the sling, and the round must end within a few seconds of the last hop.
+        using var host = GameHost.Start(prefs: p =>
+        {
+            p.SetInt("KEY_LEVEL_LAUNCHFORCE", 9);
+            p.SetInt("KEY_LEVEL_BOUNCECOUNT", 8);
+            p.SetInt(Constants.KEY_CURRENT_LEVEL_NULBER, 1); // the first level's cup stands far short of this launch
+        });
+        var contacts = new List<(float Z, float Time)>();
+        var last = 0;
+        var round = GameHost.Play(host, AutoplayGrade.Perfect, 1, afterEachFrame: () =>
+        {
+            var ball = PlayerController.instance;
+            if (!EngineObject.IsAlive(ball) || ball.m_NumberOfBouncesCompleted == last) return;
+            last = ball.m_NumberOfBouncesCompleted;
+            contacts.Add((ball.Transform.Position.Z, host.Runtime.Time.Time));
+        }).Single();
 
+        Assert.True(contacts.Count == 9, $"eight bounces and the end, was {round.ToJson()} with contacts {string.Join(", ", contacts)}");
+        var lastBounce = contacts[7];
+        Assert.Equal("gameover", round.Result);
+        Assert.InRange(round.Distance, lastBounce.Z - 2f, lastBounce.Z + 4f);
+        Assert.InRange(contacts[^1].Time - lastBounce.Time, 0f, 5f);
+    }
+}

@@ -211,6 +211,30 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void ASpinLimitHoldsTheBodyToItsFastestTurnWhateverTheTorque()
+    {
+        using var host = new HeadlessHost(frameDelta: PhysicsScene.Step);
+        host.Runtime.Physics.Gravity = Vector3.Zero;
+        var limited = PhysicsScene.Ball(Vector3.Zero, radius: 0.5f);
+        var free = PhysicsScene.Ball(new Vector3(5f, 0f, 0f), radius: 0.5f);
+        limited.MaxAngularVelocity = 7f;
+        foreach (var ball in new[] { limited, free })
+        {
+            ball.AngularDrag = 0f;
+            ball.AddTorque(new Vector3(1000f, 1000f, 1000f), ForceMode.Force);
+        }
+
+        host.Step(3);
+
+        Assert.Equal(7f, limited.AngularVelocity.Length(), 0.01f);
+        Assert.True(free.AngularVelocity.Length() > 100f, $"the unlimited ball spins freely, was {free.AngularVelocity.Length()}");
+        var direction = Vector3.Normalize(limited.AngularVelocity);
+        Assert.Equal(1f / MathF.Sqrt(3f), direction.X, 1e-3f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => limited.MaxAngularVelocity = 0f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => limited.MaxAngularVelocity = float.NaN);
+    }
+
+    [Fact]
     public void ForceAtAnOffsetSpinsTheBodyByItsInertia()
     {
         using var host = new HeadlessHost(frameDelta: PhysicsScene.Step);
