@@ -1,5 +1,6 @@
 /// <summary>Plays the game the way a player would, only through fingers pushed into the input queue at screen
-/// positions: it buys the cheapest affordable launch-force or bounce upgrade, presses start, holds the sling and
+/// positions: it buys the cheaper affordable upgrade of launch force (only while its level is below the level
+/// number) and bounce count, presses start, holds the sling and
 /// lets go when the power-meter arrow is in the zone of its grade, steers toward the object while the ball flies,
 /// and presses the result screen's button. Each finished round is reported once.</summary>
 public sealed class AutoplayBot : IEngineSystem
@@ -71,7 +72,10 @@ public sealed class AutoplayBot : IEngineSystem
         var launch = (int)upgrades.m_CurrentPriceToUpgradeLaunchForce;
         var bounce = (int)upgrades.m_CurrentPriceToUpgradeBounceCount;
         GameObject? pick = null;
-        if (launch <= coins && (launch <= bounce || bounce > coins)) pick = upgrades.m_ButtonForLaunchForce;
+        // Launch force breaks big pieces loose only up to the level number, and beyond it the ball flies over the
+        // object: like a player who has seen that happen, the bot stops buying it there and buys bounces instead.
+        var wantsLaunch = upgrades.m_UpgradeLevelLaunchForce < GameController.Instance.CurrentLevelNumber;
+        if (wantsLaunch && launch <= coins && (launch <= bounce || bounce > coins)) pick = upgrades.m_ButtonForLaunchForce;
         else if (bounce <= coins) pick = upgrades.m_ButtonForBounce;
         if (pick is null)
         {

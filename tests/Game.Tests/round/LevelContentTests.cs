@@ -17,7 +17,9 @@ public class LevelContentTests
         Assert.Empty(host.LogRecorder.Of(LogLevel.Error));
     }
 
-    public static TheoryData<int> Levels() => new(Enumerable.Range(1, 13));
+    /// <summary>Every authored level, counted from the level assets shipped beside the tests.</summary>
+    public static TheoryData<int> Levels() => new(Enumerable.Range(1,
+        Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets", "Resources", LevelLibrary.LevelsFolder), "*.json").Length));
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -27,7 +29,7 @@ public class LevelContentTests
         {
             p.SetInt(Constants.KEY_CURRENT_LEVEL_NULBER, level);
             p.SetInt("KEY_LEVEL_LAUNCHFORCE", level);
-            p.SetInt("KEY_LEVEL_BOUNCECOUNT", Math.Max(1, level / 2));
+            p.SetInt("KEY_LEVEL_BOUNCECOUNT", Math.Max(1, level - 1));
         });
         var round = GameHost.Play(host, AutoplayGrade.Perfect, 1).Single();
         Assert.Equal(level, round.Level);
