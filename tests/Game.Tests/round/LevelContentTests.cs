@@ -23,16 +23,24 @@ public class LevelContentTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void APerfectLaunchAtTheLevelsOwnLaunchLevelReachesItsObject(int level)
+    public void SomeLaunchGradeClearsEachLevelWithTheUpgradesAPlayerArrivesWith(int level)
     {
-        using var host = GameHost.Start(prefs: p =>
+        // A player reaching level n has bought launch force up to n and about as many bounces; the object must sit
+        // where one of the three grades of launch brings enough ground contacts to break it all.
+        var tried = new List<string>();
+        foreach (var grade in new[] { AutoplayGrade.Perfect, AutoplayGrade.Medium, AutoplayGrade.Bad })
         {
-            p.SetInt(Constants.KEY_CURRENT_LEVEL_NULBER, level);
-            p.SetInt("KEY_LEVEL_LAUNCHFORCE", level);
-            p.SetInt("KEY_LEVEL_BOUNCECOUNT", Math.Max(1, level - 1));
-        });
-        var round = GameHost.Play(host, AutoplayGrade.Perfect, 1).Single();
-        Assert.Equal(level, round.Level);
-        Assert.True(round.PercentDestroyed > 0, $"level {level} lost nothing");
+            using var host = GameHost.Start(prefs: p =>
+            {
+                p.SetInt(Constants.KEY_CURRENT_LEVEL_NULBER, level);
+                p.SetInt("KEY_LEVEL_LAUNCHFORCE", level);
+                p.SetInt("KEY_LEVEL_BOUNCECOUNT", Math.Max(2, level - 1));
+            });
+            var round = GameHost.Play(host, grade, 1).Single();
+            Assert.Equal(level, round.Level);
+            if (round.Result == "complete") return;
+            tried.Add($"{grade} {round.PercentDestroyed:0}%");
+        }
+        Assert.Fail($"no grade clears level {level}: {string.Join(", ", tried)}");
     }
 }
