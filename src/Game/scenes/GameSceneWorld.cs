@@ -48,7 +48,7 @@ internal static class GameSceneWorld
         box.Center = new Vector3(0f, -1f, 0f);
         box.Material = new PhysicsMaterial("Ground") { Bounciness = 0.2f, Friction = 0.6f };
         Visual(ground, MeshFactory.Plane(160f, 1200f, 12), new Material("Ground", new Color(0.55f, 0.78f, 0.45f)));
-        // Stripes every 10 m so distance and speed read at a glance.
+        // A stripe every 20 m so distance and speed read at a glance.
         var stripe = new Material("Ground stripes", new Color(0.5f, 0.72f, 0.41f));
         var stripeMesh = MeshFactory.Plane(160f, 4f);
         for (var z = 10; z < 1000; z += 20)
