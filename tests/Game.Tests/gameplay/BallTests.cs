@@ -76,6 +76,7 @@ public class BallTests
 
         Assert.True(host.StepUntil(() => GameManager.instance.gameState == GameManager.GameState.Gameover, 180));
     }
+
     [Fact]
     public void ABallThatStopsBouncingComesToRestNearItsLastContactAndTheRoundEndsSoon()
     {
