@@ -1,4 +1,5 @@
 using System.Collections.ObjectModel;
+using Game.Services;
 using Vanto.Tech;
 
 /// <summary>Starts the social SDK when it is created and the analytics service before its first frame, reports app

@@ -1,3 +1,5 @@
+using Game.Services;
+
 namespace Vanto.Tech;
 
 /// <summary>The game's own analytics service: keeps every progression event it is sent, in order, and writes each

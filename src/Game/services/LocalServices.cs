@@ -1,3 +1,5 @@
+using Game.Services;
+
 namespace Vanto.Tech;
 
 /// <summary>Puts the game's own outside services on a runtime: one durable outbox in the preferences database for

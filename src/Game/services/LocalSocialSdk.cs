@@ -1,3 +1,5 @@
+using Game.Services;
+
 namespace Vanto.Tech;
 
 /// <summary>The game's own social SDK: ready as soon as it is initialised (it has no interface of its own, so it

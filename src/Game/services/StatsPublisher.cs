@@ -1,3 +1,5 @@
+using Game.Services;
+
 namespace Vanto.Tech;
 
 /// <summary>Reports level start, success and failure to the analytics service and the social app-event log.

@@ -75,7 +75,6 @@ public sealed class Runtime : IDisposable
     public SceneDirector Scenes { get; }
     public PreferencesStore Preferences { get; }
     public ResourceStore Resources { get; }
-    public OutsideServices Services { get; } = new();
 
     /// <summary>Fingers, pointer and keyboard; hosts push device reports into its queue.</summary>
     public TouchInput Input { get; }
@@ -111,7 +110,8 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>One object of the type for the whole run, made by <paramref name="create"/> on first use (content that
-    /// outlives scene loads, such as loaded assets); it goes with the runtime.</summary>
+    /// outlives scene loads, such as loaded assets, or the services a game installs); it goes with the runtime, so
+    /// a fresh runtime starts without it.</summary>
     public T Shared<T>(Func<T> create) where T : class
     {
         if (_shared.TryGetValue(typeof(T), out var existing)) return (T)existing;

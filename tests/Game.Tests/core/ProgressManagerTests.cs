@@ -1,3 +1,4 @@
+using Game.Services;
 using Game.Tests.Support;
 
 namespace Game.Tests.Core;

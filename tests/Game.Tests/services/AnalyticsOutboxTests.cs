@@ -1,3 +1,4 @@
+using Game.Services;
 using Game.Tests.Support;
 using System.Text.Json;
 using Microsoft.Data.Sqlite;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Services;
 
 namespace Game.Tests.Services;
 

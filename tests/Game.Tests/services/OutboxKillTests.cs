@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Game.Services;
 
 namespace Game.Tests.Services;
 

@@ -1,3 +1,4 @@
+using Game.Services;
 using Vanto.Tech;
 
 namespace Game.Tests.Services;

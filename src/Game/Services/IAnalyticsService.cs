@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Game.Services;
 
 /// <summary>The analytics service: started once, then it takes progression events.</summary>
 public interface IAnalyticsService

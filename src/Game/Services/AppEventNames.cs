@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Game.Services;
 
 /// <summary>The social SDK's standard app-event names.</summary>
 public static class AppEventNames

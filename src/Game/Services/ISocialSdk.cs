@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Game.Services;
 
 /// <summary>The social network's SDK: initialise, activate the app, and log app events.</summary>
 public interface ISocialSdk

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Game.Services;
 
 /// <summary>Status of a progression event sent to the analytics service.</summary>
 public enum ProgressionStatus
