@@ -1,3 +1,5 @@
+using Platform.Desktop;
+
 namespace Platform.Tests.Haptics;
 
 public class HapticsTests

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Desktop;
 
 /// <summary>Haptics of a desktop computer: there are none, so it reports no support and plays nothing.</summary>
 public sealed class DesktopHaptics : IHaptics
