@@ -45,7 +45,7 @@ public sealed class DesktopHost
         using (DisplayProbe.Connect(out var noDisplay))
         {
             if (noDisplay is not null) throw new InvalidOperationException(noDisplay);
-            OpenWindow(options);
+            OpenWindow(options, options.Title ?? _runtime.Options.AppName);
         }
         try
         {
@@ -70,14 +70,14 @@ public sealed class DesktopHost
         }
     }
 
-    private static void OpenWindow(DesktopOptions options)
+    private static void OpenWindow(DesktopOptions options, string title)
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         if (options.Multisampling) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        Raylib.InitWindow(options.Width, options.Height, title);
         if (!Raylib.IsWindowReady())
         {
             throw new InvalidOperationException(

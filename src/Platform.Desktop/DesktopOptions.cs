@@ -3,8 +3,8 @@ namespace Platform.Desktop;
 /// <summary>How <see cref="DesktopHost.Run"/> opens and runs the window.</summary>
 public sealed record DesktopOptions
 {
-    /// <summary>Window title.</summary>
-    public string Title { get; init; } = "Slingshatter";
+    /// <summary>Window title; null shows the runtime's app name.</summary>
+    public string? Title { get; init; }
 
     /// <summary>Starting size in screen units; portrait 576 × 1024 by default. The window can be resized.</summary>
     public int Width { get; init; } = 576;

@@ -8,10 +8,13 @@ internal static class GameLauncher
 {
     public const float HeadlessFrameDelta = 1f / 60f;
 
+    /// <summary>Names the player's data folder, the log file and the window.</summary>
+    public const string AppName = "Slingshatter";
+
     public static int Run(LaunchOptions options)
     {
         if (options.AnalyticsDump)
-            return Vanto.Tech.AnalyticsDump.Print(options.DataDirectory ?? RuntimeOptions.DefaultDataDirectory(), Console.Out, Console.Error);
+            return Vanto.Tech.AnalyticsDump.Print(options.DataDirectory ?? RuntimeOptions.DefaultDataDirectory(AppName), Console.Out, Console.Error);
         if (options.ValidateAssets) return AssetCheck.Run();
         if (options.Rounds.HasValue && !options.Autoplay) return Refuse("--rounds counts the bot's rounds: add --autoplay.");
         if (options.Screenshot is { } screenshot)
@@ -26,8 +29,9 @@ internal static class GameLauncher
         {
             runtime = new Runtime(new RuntimeOptions
             {
+                AppName = AppName,
                 Seed = options.Seed,
-                DataDirectory = options.DataDirectory ?? RuntimeOptions.DefaultDataDirectory(),
+                DataDirectory = options.DataDirectory ?? RuntimeOptions.DefaultDataDirectory(AppName),
                 LogToFile = true,
             });
         }

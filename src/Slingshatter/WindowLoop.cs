@@ -5,8 +5,6 @@ namespace Slingshatter;
 /// <summary>Plays the loaded scene in the game window until it closes or the frame limit is reached.</summary>
 internal static class WindowLoop
 {
-    public const string Title = "Slingshatter";
-
     public static int Run(DesktopSession session, LaunchOptions options)
     {
         var stats = options.Stats ? new FrameStats() : null;
@@ -21,7 +19,7 @@ internal static class WindowLoop
         var earlierShot = screenshot is not null && File.Exists(screenshot) ? File.GetLastWriteTimeUtc(screenshot) : (DateTime?)null;
         try
         {
-            session.Run(new DesktopOptions { Title = Title, Frames = options.Frames, ScreenshotPath = screenshot });
+            session.Run(new DesktopOptions { Title = GameLauncher.AppName, Frames = options.Frames, ScreenshotPath = screenshot });
         }
         catch (Exception e) when (!opened && e is InvalidOperationException or FileNotFoundException)
         {

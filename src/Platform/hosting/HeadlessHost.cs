@@ -10,9 +10,9 @@ public sealed partial class HeadlessHost : IDisposable
     public HeadlessHost(RuntimeOptions? options = null, float frameDelta = 1f / 60f)
     {
         options ??= new RuntimeOptions { LogToConsole = false };
-        if (options.DataDirectory == RuntimeOptions.DefaultDataDirectory() && !options.LogToConsole)
+        if (options.DataDirectory == RuntimeOptions.DefaultDataDirectory(options.AppName) && !options.LogToConsole)
         {
-            _ownedDataDirectory = Path.Combine(Path.GetTempPath(), "slingshatter-test-" + Guid.NewGuid().ToString("N"));
+            _ownedDataDirectory = Path.Combine(Path.GetTempPath(), "headless-run-" + Guid.NewGuid().ToString("N"));
             options = options with { DataDirectory = _ownedDataDirectory };
         }
         FrameDelta = frameDelta;

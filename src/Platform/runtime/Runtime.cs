@@ -22,7 +22,7 @@ public sealed class Runtime : IDisposable
         Clock = new LocalClock();
         if (Options.LogToFile)
         {
-            _fileSink = new FileLogSink(Path.Combine(Options.DataDirectory, "slingshatter.log"), Clock);
+            _fileSink = new FileLogSink(Path.Combine(Options.DataDirectory, Options.LogFileName), Clock);
             Log.AddSink(_fileSink);
         }
         Time = new GameTime();

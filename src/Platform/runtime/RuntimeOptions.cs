@@ -6,8 +6,16 @@ public sealed record RuntimeOptions
     /// <summary>Seed of the runtime's random numbers.</summary>
     public ulong Seed { get; init; } = 1;
 
-    /// <summary>Folder of the player's saved data (preferences store, log file).</summary>
-    public string DataDirectory { get; init; } = DefaultDataDirectory();
+    /// <summary>The game's name: the player's data folder and the log file are named after it.</summary>
+    public string AppName { get; init; } = "Game";
+
+    /// <summary>Folder of the player's saved data (preferences store, log file); by default the player's data folder
+    /// for <see cref="AppName"/>.</summary>
+    public string DataDirectory
+    {
+        get => field ?? DefaultDataDirectory(AppName);
+        init;
+    }
 
     /// <summary>Folder of the authored JSON assets.</summary>
     public string ResourcesDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets", "Resources");
@@ -18,11 +26,14 @@ public sealed record RuntimeOptions
     /// <summary>Lowest level written to standard error.</summary>
     public LogLevel ConsoleLevel { get; init; } = LogLevel.Info;
 
-    /// <summary>Also append log lines to slingshatter.log in the data folder.</summary>
+    /// <summary>Also append log lines to <see cref="LogFileName"/> in the data folder.</summary>
     public bool LogToFile { get; init; }
 
-    /// <summary>The player's data folder for this game on this system.</summary>
-    public static string DefaultDataDirectory()
+    /// <summary>The log file's name: the app name in lower case, with ".log".</summary>
+    public string LogFileName => AppName.ToLowerInvariant() + ".log";
+
+    /// <summary>The player's data folder for the game named <paramref name="appName"/> on this system.</summary>
+    public static string DefaultDataDirectory(string appName)
         => Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData,
-            Environment.SpecialFolderOption.Create), "Slingshatter");
+            Environment.SpecialFolderOption.Create), appName);
 }
