@@ -1,7 +1,6 @@
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using Microsoft.Data.Sqlite;
 
 namespace Vanto.Tech;
 
@@ -17,40 +16,20 @@ public static class AnalyticsDump
     {
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(error);
-        var path = Path.Combine(dataDirectory, "prefs.db");
-        if (!File.Exists(path)) return 0;
+        List<StoredRow> rows;
         try
         {
-            using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-            {
-                DataSource = path,
-                Mode = SqliteOpenMode.ReadOnly,
-                Pooling = false,
-            }.ToString());
-            connection.Open();
-            if (!HasOutbox(connection)) return 0;
-            using var select = connection.CreateCommand();
-            select.CommandText = $"SELECT seq, event_id, service, name, time, payload FROM {AnalyticsOutbox.TableName} ORDER BY seq";
-            using var reader = select.ExecuteReader();
-            while (reader.Read())
-                output.WriteLine(Line(reader.GetInt64(0), reader.GetString(1), reader.GetString(2), reader.GetString(3),
-                    reader.GetString(4), reader.GetString(5)));
-            return 0;
+            rows = SavedRows.Read(dataDirectory, AnalyticsOutbox.Table);
         }
-        catch (SqliteException e)
+        catch (IOException e)
         {
-            error.WriteLine($"The analytics outbox in '{path}' cannot be read ({e.Message}): check the file, or pass the "
-                            + "right folder with --data-dir.");
+            error.WriteLine($"The analytics outbox in '{Path.Combine(dataDirectory, PreferencesStore.FileName)}' cannot be read "
+                            + $"({e.Message}): check the file, or pass the right folder with --data-dir.");
             return 1;
         }
-    }
-
-    private static bool HasOutbox(SqliteConnection connection)
-    {
-        using var check = connection.CreateCommand();
-        check.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = $name";
-        check.Parameters.AddWithValue("$name", AnalyticsOutbox.TableName);
-        return Convert.ToInt64(check.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) > 0;
+        foreach (var row in rows)
+            output.WriteLine(Line(row.Sequence, row.Id, row.Values[0], row.Values[1], row.Values[2], row.Values[3]));
+        return 0;
     }
 
     private static string Line(long seq, string id, string service, string name, string time, string payload)

@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace Vanto.Tech;
 
 /// <summary>The durable outbox of what the game sends to its outside services, a table in the preferences
@@ -12,13 +10,13 @@ public sealed class AnalyticsOutbox : ISaveParticipant
     public const string TableName = "analytics_outbox";
     public const int DefaultCapacity = 10_000;
 
+    /// <summary>The outbox's table in the preferences database.</summary>
+    public static readonly OrderedTable Table = new(TableName, "event_id", "service", "name", "time", "payload");
+
     private readonly List<OutboxEvent> _pending = new();
     private readonly LocalClock _clock;
     private readonly EngineLog _log;
-    private SqliteCommand? _insert;
-    private SqliteCommand? _trim;
     private int _written;
-    private int _droppedInSave;
     private bool _dropLogged;
 
     /// <summary>An outbox that stamps events with <paramref name="clock"/> and keeps at most
@@ -41,6 +39,8 @@ public sealed class AnalyticsOutbox : ISaveParticipant
     /// <summary>Events added and not yet in a committed save, oldest first.</summary>
     public IReadOnlyList<OutboxEvent> Pending => _pending;
 
+    public IReadOnlyList<OrderedTable> Tables { get; } = [Table];
+
     public bool HasPendingWrites => _pending.Count > 0;
 
     /// <summary>Adds an event with a new unique id and the clock's time; it is written at the next save.</summary>
@@ -58,49 +58,19 @@ public sealed class AnalyticsOutbox : ISaveParticipant
         return item;
     }
 
-    public void Prepare(SqliteConnection connection)
+    public void Write(SaveBatch batch)
     {
-        using (var create = connection.CreateCommand())
-        {
-            create.CommandText = $"CREATE TABLE IF NOT EXISTS {TableName} (seq INTEGER PRIMARY KEY AUTOINCREMENT, "
-                                 + "event_id TEXT NOT NULL UNIQUE, service TEXT NOT NULL, name TEXT NOT NULL, "
-                                 + "time TEXT NOT NULL, payload TEXT NOT NULL)";
-            create.ExecuteNonQuery();
-        }
-        _insert = connection.CreateCommand();
-        _insert.CommandText = $"INSERT OR IGNORE INTO {TableName} (event_id, service, name, time, payload) "
-                              + "VALUES ($id, $service, $name, $time, $payload)";
-        foreach (var name in new[] { "$id", "$service", "$name", "$time", "$payload" }) _insert.Parameters.Add(name, SqliteType.Text);
-        _trim = connection.CreateCommand();
-        _trim.CommandText = $"DELETE FROM {TableName} WHERE seq IN (SELECT seq FROM {TableName} ORDER BY seq "
-                            + $"LIMIT max(0, (SELECT count(*) FROM {TableName}) - $capacity))";
-        _trim.Parameters.Add("$capacity", SqliteType.Integer).Value = Capacity;
-    }
-
-    public void Write(SqliteConnection connection, SqliteTransaction transaction)
-    {
-        var insert = _insert ?? throw new InvalidOperationException("The analytics outbox was not prepared: add it with AddSaveParticipant.");
-        insert.Transaction = transaction;
-        foreach (var item in _pending)
-        {
-            insert.Parameters["$id"].Value = item.EventId;
-            insert.Parameters["$service"].Value = item.Service;
-            insert.Parameters["$name"].Value = item.Name;
-            insert.Parameters["$time"].Value = item.Time;
-            insert.Parameters["$payload"].Value = item.Payload;
-            insert.ExecuteNonQuery();
-        }
-        _trim!.Transaction = transaction;
-        _droppedInSave = _trim.ExecuteNonQuery();
+        foreach (var item in _pending) batch.Append(Table, item.EventId, item.Service, item.Name, item.Time, item.Payload);
+        batch.KeepNewest(Table, Capacity);
         _written = _pending.Count;
     }
 
-    public void Committed()
+    public void Committed(SaveBatch batch)
     {
         _pending.RemoveRange(0, Math.Min(_written, _pending.Count));
         _written = 0;
-        if (_droppedInSave > 0) NoteDropped(_droppedInSave);
-        _droppedInSave = 0;
+        var dropped = batch.RemovedFrom(Table);
+        if (dropped > 0) NoteDropped(dropped);
     }
 
     private void NoteDropped(int count)

@@ -3,10 +3,11 @@ using Microsoft.Data.Sqlite;
 namespace Platform;
 
 /// <summary>The SQLite side of the preferences: one open connection to prefs.db (write-ahead log, full sync), the
-/// prepared statements of a save, and the check that sets a damaged file aside.</summary>
+/// prepared statements of a save (the participants' ordered tables included), and the check that sets a damaged file
+/// aside.</summary>
 internal sealed class PreferencesFile : IDisposable
 {
-    public const string FileName = "prefs.db";
+    public const string FileName = PreferencesStore.FileName;
     private const string ExpectedColumns = "key,int_value,text_value";
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
@@ -21,6 +22,7 @@ internal sealed class PreferencesFile : IDisposable
     private readonly SqliteCommand _delete;
     private readonly SqliteParameter _deleteKey;
     private readonly SqliteCommand _clear;
+    private readonly Dictionary<string, OrderedTableSql> _tables = new(StringComparer.Ordinal);
 
     private PreferencesFile(string path, SqliteConnection connection)
     {
@@ -37,8 +39,6 @@ internal sealed class PreferencesFile : IDisposable
     }
 
     public string FilePath { get; }
-
-    public SqliteConnection Connection => _connection;
 
     /// <summary>Opens (or creates) the file; a file that is not a sound preferences database is moved to
     /// prefs.db.damaged-&lt;n&gt; with one error line, and an empty one takes its place.</summary>
@@ -76,10 +76,23 @@ internal sealed class PreferencesFile : IDisposable
         }
     }
 
+    /// <summary>Creates the tables the file lacks and prepares their statements; throws when the file refuses one.</summary>
+    public void AddTables(IReadOnlyList<OrderedTable> tables)
+    {
+        foreach (var table in tables)
+        {
+            if (_tables.ContainsKey(table.Name)) continue;
+            OrderedTableSql.Create(_connection, table);
+            _tables[table.Name] = new OrderedTableSql(_connection, table);
+        }
+    }
+
     /// <summary>Writes one save in one transaction: the full clear when asked, the deletes, the changed keys, then
-    /// the participants' rows. Throws when anything fails; nothing of the save is kept then.</summary>
+    /// the batches of the participants that have rows waiting (added to <paramref name="written"/>). Throws when
+    /// anything fails; nothing of the save is kept then.</summary>
     public void Commit(bool clearFirst, HashSet<string> deleted, HashSet<string> changed,
-        Dictionary<string, PreferenceValue> values, List<ISaveParticipant> participants)
+        Dictionary<string, PreferenceValue> values, List<ISaveParticipant> participants,
+        List<(ISaveParticipant Participant, SaveBatch Batch)> written)
     {
         using var transaction = _connection.BeginTransaction();
         _clear.Transaction = transaction;
@@ -100,12 +113,30 @@ internal sealed class PreferencesFile : IDisposable
             _upsert.ExecuteNonQuery();
         }
         foreach (var participant in participants)
-            if (participant.HasPendingWrites) participant.Write(_connection, transaction);
+        {
+            if (!participant.HasPendingWrites) continue;
+            var batch = new SaveBatch();
+            participant.Write(batch);
+            Run(batch, transaction);
+            written.Add((participant, batch));
+        }
         transaction.Commit();
+    }
+
+    private void Run(SaveBatch batch, SqliteTransaction transaction)
+    {
+        foreach (var operation in batch.Operations)
+        {
+            if (!_tables.TryGetValue(operation.Table.Name, out var table))
+                throw new InvalidOperationException($"Table '{operation.Table.Name}' is not one of the save participants' tables: list it in ISaveParticipant.Tables.");
+            var removed = table.Run(operation, transaction);
+            if (removed > 0) batch.NoteRemoved(operation.Table, removed);
+        }
     }
 
     public void Dispose()
     {
+        foreach (var table in _tables.Values) table.Dispose();
         _upsert.Dispose();
         _delete.Dispose();
         _clear.Dispose();

@@ -5,10 +5,14 @@ namespace Platform;
 /// file holds exactly the last saved state. One store holds a data folder at a time.</summary>
 public sealed class PreferencesStore : IDisposable
 {
+    /// <summary>The name of the database file in the data folder.</summary>
+    public const string FileName = "prefs.db";
+
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _changed = new(StringComparer.Ordinal);
     private readonly HashSet<string> _deleted = new(StringComparer.Ordinal);
     private readonly List<ISaveParticipant> _participants = new();
+    private readonly List<(ISaveParticipant Participant, SaveBatch Batch)> _written = new();
     private readonly EngineLog _log;
     private readonly PreferencesLock _lock;
     private readonly PreferencesFile _file;
@@ -88,14 +92,14 @@ public sealed class PreferencesStore : IDisposable
         _cleared = true;
     }
 
-    /// <summary>Adds a part that writes its rows in every save's transaction; its tables are prepared at once.
-    /// False (with an error line) when preparing failed: the part is then left out so saves still work.</summary>
+    /// <summary>Adds a part that writes its rows in every save's transaction; its tables are created at once when the
+    /// file lacks them. False (with an error line) when that failed: the part is then left out so saves still work.</summary>
     public bool AddSaveParticipant(ISaveParticipant participant)
     {
         ArgumentNullException.ThrowIfNull(participant);
         try
         {
-            participant.Prepare(_file.Connection);
+            _file.AddTables(participant.Tables);
         }
         catch (Exception e)
         {
@@ -116,9 +120,10 @@ public sealed class PreferencesStore : IDisposable
             return;
         }
         if (!HasUnsavedChanges) return;
+        _written.Clear();
         try
         {
-            _file.Commit(_cleared, _deleted, _changed, _values, _participants);
+            _file.Commit(_cleared, _deleted, _changed, _values, _participants, _written);
         }
         catch (Exception e)
         {
@@ -129,17 +134,18 @@ public sealed class PreferencesStore : IDisposable
         _cleared = false;
         _deleted.Clear();
         _changed.Clear();
-        foreach (var participant in _participants)
+        foreach (var (participant, batch) in _written)
         {
             try
             {
-                participant.Committed();
+                participant.Committed(batch);
             }
             catch (Exception e)
             {
                 _log.Exception($"Save participant {participant.GetType().Name} after a save", e);
             }
         }
+        _written.Clear();
     }
 
     /// <summary>Closes the file and releases the folder; unsaved values are dropped (the runtime saves on quit).</summary>

@@ -1,7 +1,6 @@
 using Game.Services;
 using Game.Tests.Support;
 using System.Text.Json;
-using Microsoft.Data.Sqlite;
 using Slingshatter;
 
 namespace Game.Tests.Services;
@@ -13,11 +12,11 @@ public class AnalyticsOutboxTests
     {
         public bool Failing { get; set; }
 
+        public IReadOnlyList<OrderedTable> Tables => [];
+
         public bool HasPendingWrites => Failing;
 
-        public void Prepare(SqliteConnection connection) { }
-
-        public void Write(SqliteConnection connection, SqliteTransaction transaction) => throw new IOException("the disk is full");
+        public void Write(SaveBatch batch) => throw new IOException("the disk is full");
     }
 
     [Fact]

@@ -218,17 +218,7 @@ public class PreferencesStoreTests : IDisposable
         Assert.False(store.HasKey("name"));
     }
 
-    private List<string> ReadOutbox()
-    {
-        using var connection = new SqliteConnection($"Data Source={_folder.File("prefs.db")};Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT body FROM test_outbox ORDER BY id";
-        using var reader = command.ExecuteReader();
-        var rows = new List<string>();
-        while (reader.Read()) rows.Add(reader.GetString(0));
-        return rows;
-    }
+    private List<string> ReadOutbox() => SavedRows.Read(_folder.Path, TestOutbox.Table).Select(r => r.Values[0]).ToList();
 
     private void MakeDamagedFile(string path, string damage)
     {

@@ -1,36 +1,26 @@
-using Microsoft.Data.Sqlite;
-
 namespace Platform.Tests.Storage;
 
 /// <summary>A save participant like an analytics outbox: rows wait in memory until a save commits them.</summary>
 public sealed class TestOutbox : ISaveParticipant
 {
+    public static readonly OrderedTable Table = new("test_outbox", "row_id", "body");
+
+    private int _next;
+
     public List<string> Rows { get; } = new();
 
     public bool FailNextWrite { get; set; }
 
     public int Writes { get; private set; }
 
+    public IReadOnlyList<OrderedTable> Tables { get; } = [Table];
+
     public bool HasPendingWrites => Rows.Count > 0;
 
-    public void Prepare(SqliteConnection connection)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = "CREATE TABLE IF NOT EXISTS test_outbox (id INTEGER PRIMARY KEY, body TEXT NOT NULL)";
-        command.ExecuteNonQuery();
-    }
-
-    public void Write(SqliteConnection connection, SqliteTransaction transaction)
+    public void Write(SaveBatch batch)
     {
         Writes++;
-        foreach (var row in Rows)
-        {
-            using var command = connection.CreateCommand();
-            command.Transaction = transaction;
-            command.CommandText = "INSERT INTO test_outbox (body) VALUES ($body)";
-            command.Parameters.AddWithValue("$body", row);
-            command.ExecuteNonQuery();
-        }
+        foreach (var row in Rows) batch.Append(Table, "row-" + _next++, row);
         if (FailNextWrite)
         {
             FailNextWrite = false;
@@ -38,5 +28,5 @@ public sealed class TestOutbox : ISaveParticipant
         }
     }
 
-    public void Committed() => Rows.Clear();
+    public void Committed(SaveBatch batch) => Rows.Clear();
 }
