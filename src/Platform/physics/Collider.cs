@@ -7,7 +7,7 @@ namespace Platform;
 /// <summary>A shape that takes part in physics. It belongs to the nearest Rigidbody on its object or a parent
 /// (colliders on children make one compound body); without one it is static and follows its transform when
 /// game code moves it. Sizes are scaled by the object's lossy scale.</summary>
-public abstract class Collider : Component
+public abstract class Collider : PhysicsComponent
 {
     /// <summary>Smallest extent a shape is given, so a zero size still makes a valid (tiny) shape.</summary>
     protected const float MinimumExtent = 1e-4f;
@@ -16,14 +16,12 @@ public abstract class Collider : Component
     private bool _enabled = true;
 
     [NotCopied] internal readonly long order;
-    [NotCopied] internal bool inWorld;
     [NotCopied] internal bool homed;
     [NotCopied] internal Rigidbody? attached;
     [NotCopied] internal RigidBody? staticBody;
     [NotCopied] internal ColliderShape? shape;
     [NotCopied] internal int trackedVersion;
     [NotCopied] internal Vector3 builtScale;
-    [NotCopied] private bool _objectActive;
     [NotCopied] private bool _reportedBadShape;
 
     protected Collider() => order = Runtime.Current.Physics.NextColliderOrder();
@@ -61,26 +59,11 @@ public abstract class Collider : Component
 
     internal int Layer => GameObject.Layer;
 
-    internal override void OnEngineActiveChanged(bool active)
-    {
-        _objectActive = active;
-        Refresh();
-    }
+    private protected override bool IsSwitchedOn => _enabled;
 
-    internal override void OnEngineDestroyed()
-    {
-        _objectActive = false;
-        Refresh();
-    }
+    private protected override void JoinWorld(PhysicsWorld world) => world.ColliderJoined(this);
 
-    private void Refresh()
-    {
-        var wanted = _objectActive && _enabled;
-        if (wanted == inWorld) return;
-        inWorld = wanted;
-        if (wanted) Runtime.Current.Physics.ColliderJoined(this);
-        else Runtime.Current.Physics.ColliderLeft(this);
-    }
+    private protected override void LeaveWorld(PhysicsWorld world) => world.ColliderLeft(this);
 
     /// <summary>Shape settings changed: the shape is rebuilt before the next step or query.</summary>
     protected void Changed()

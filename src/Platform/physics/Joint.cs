@@ -5,12 +5,10 @@ namespace Platform;
 /// <summary>Ties the Rigidbody on this object to <see cref="ConnectedBody"/>, or to a point in the world when
 /// that is null. Anchors are in the local space of each Transform (the world anchor is in world space). It
 /// acts while its object is active and both bodies are in the world.</summary>
-public abstract class Joint : Component
+public abstract class Joint : PhysicsComponent
 {
     private Vector3 _connectedAnchor;
 
-    [NotCopied] private bool _objectActive;
-    [NotCopied] private bool _inWorld;
     [NotCopied] private bool _anchorConfigured;
     [NotCopied] private bool _reportedMissingBody;
 
@@ -37,25 +35,9 @@ public abstract class Joint : Component
     /// joint starts acting, so the joint starts at rest.</summary>
     public bool AutoConfigureConnectedAnchor { get; set; } = true;
 
-    internal override void OnEngineActiveChanged(bool active)
-    {
-        _objectActive = active;
-        Refresh();
-    }
+    private protected override void JoinWorld(PhysicsWorld world) => world.JointJoined(this);
 
-    internal override void OnEngineDestroyed()
-    {
-        _objectActive = false;
-        Refresh();
-    }
-
-    private void Refresh()
-    {
-        if (_objectActive == _inWorld) return;
-        _inWorld = _objectActive;
-        if (_inWorld) Runtime.Current.Physics.JointJoined(this);
-        else Runtime.Current.Physics.JointLeft(this);
-    }
+    private protected override void LeaveWorld(PhysicsWorld world) => world.JointLeft(this);
 
     /// <summary>Before each step: keep the joint in line with its bodies and apply it.</summary>
     internal abstract void PrepareStep(PhysicsWorld world, float dt);

@@ -11,10 +11,8 @@ public sealed partial class Rigidbody
 {
     [NotCopied] internal RigidBody? body;
     [NotCopied] internal readonly List<Collider> colliders = new();
-    [NotCopied] internal bool inWorld;
     [NotCopied] internal bool shapesDirty;
     [NotCopied] internal Vector3 centerOfMass;
-    [NotCopied] private bool _objectActive;
     [NotCopied] private Vector3 _pendingVelocity;
     [NotCopied] private Vector3 _pendingAngularVelocity;
     [NotCopied] private Vector3 _linearImpulse;
@@ -33,25 +31,9 @@ public sealed partial class Rigidbody
     [NotCopied] private float _dampingStep = -1f;
     [NotCopied] private bool _settled;
 
-    internal override void OnEngineActiveChanged(bool active)
-    {
-        _objectActive = active;
-        Refresh();
-    }
+    private protected override void JoinWorld(PhysicsWorld world) => world.RigidbodyJoined(this);
 
-    internal override void OnEngineDestroyed()
-    {
-        _objectActive = false;
-        Refresh();
-    }
-
-    private void Refresh()
-    {
-        if (_objectActive == inWorld) return;
-        inWorld = _objectActive;
-        if (inWorld) Runtime.Current.Physics.RigidbodyJoined(this);
-        else Runtime.Current.Physics.RigidbodyLeft(this);
-    }
+    private protected override void LeaveWorld(PhysicsWorld world) => world.RigidbodyLeft(this);
 
     /// <summary>Creates the Jitter body with this component's settings; the world attaches the colliders.</summary>
     internal void CreateBody(PhysicsWorld world)

@@ -8,7 +8,7 @@ namespace Platform;
 /// object is deactivated or destroyed. Its pose is written into the Transform after every physics step; moving
 /// the Transform from game code teleports it. Colliders on its object and children (down to the next body)
 /// make up its shape; the centre of mass is theirs.</summary>
-public sealed partial class Rigidbody : Component, IRenderPoseSource
+public sealed partial class Rigidbody : PhysicsComponent, IRenderPoseSource
 {
     private float _mass = 1f;
     private float _drag;

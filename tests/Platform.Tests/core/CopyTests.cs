@@ -58,4 +58,24 @@ public class CopyTests
         Assert.Equal(new Vector3(10, 1, 0), copiedPouch!.Position);
         Assert.Same(pouch.Transform, launcher.Pouch);
     }
+
+    [Fact]
+    public void ACopiedColliderKeepsTheSettingsOfEveryClassItIsMadeOfAndJoinsTheWorld()
+    {
+        using var host = new HeadlessHost();
+        var template = GameObject.CreateTemplate("Post");
+        var capsule = template.AddComponent<CapsuleCollider>();
+        capsule.Center = new Vector3(0, 2, 0);
+        capsule.Radius = 0.25f;
+        capsule.Height = 3f;
+        capsule.Direction = CapsuleDirection.X;
+        capsule.IsTrigger = true;
+
+        var copy = EngineObject.Instantiate(capsule, new Vector3(5, 0, 0), Quaternion.Identity);
+
+        Assert.Equal((new Vector3(0, 2, 0), 0.25f, 3f, CapsuleDirection.X, true),
+            (copy.Center, copy.Radius, copy.Height, copy.Direction, copy.IsTrigger));
+        Assert.Equal([copy], host.Runtime.Physics.OverlapSphere(new Vector3(6.4f, 2, 0), 0.1f, triggers: QueryTriggerInteraction.Collide));
+        Assert.Empty(host.Runtime.Physics.OverlapSphere(new Vector3(5, 3.4f, 0), 0.1f, triggers: QueryTriggerInteraction.Collide));
+    }
 }
