@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using System.Globalization;
 using Game.Services;
+using TestSupport;
 
 namespace Game.Tests.Services;
 
@@ -48,55 +48,7 @@ public class OutboxKillTests
     }
 
     private static (int Reported, string Stderr) RunAndKill(string dataDirectory, ulong seed, int endsBeforeKill, int delayMs)
-    {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(typeof(OutboxKillChild).Assembly.Location);
-        start.ArgumentList.Add(OutboxKillChild.Verb);
-        start.ArgumentList.Add(dataDirectory);
-        start.ArgumentList.Add(seed.ToString(CultureInfo.InvariantCulture));
-
-        var reported = 0;
-        var enough = new ManualResetEventSlim();
-        var stderr = new System.Text.StringBuilder();
-        using var process = new Process { StartInfo = start };
-        process.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data is not { } line || !line.StartsWith("ended ", StringComparison.Ordinal)) return;
-            var n = int.Parse(line.AsSpan(6), CultureInfo.InvariantCulture);
-            Volatile.Write(ref reported, n);
-            if (n >= endsBeforeKill) enough.Set();
-        };
-        process.ErrorDataReceived += (_, e) =>
-        {
-            if (e.Data is null) return;
-            lock (stderr) stderr.AppendLine(e.Data);
-        };
-        process.Start();
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        try
-        {
-            Assert.True(enough.Wait(TimeSpan.FromSeconds(60)) && !process.HasExited, $"the child never ended {endsBeforeKill} levels; stderr: {stderr}");
-            Thread.Sleep(delayMs);
-            Assert.False(process.HasExited, $"the child stopped by itself; stderr: {stderr}");
-        }
-        finally
-        {
-            if (!process.HasExited) process.Kill();
-            process.WaitForExit();
-        }
-        lock (stderr) return (Volatile.Read(ref reported), stderr.ToString());
-    }
-
-    private static string DotnetHost()
-    {
-        var self = Environment.ProcessPath;
-        if (self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
-        return Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-    }
+        => ChildProcess.RunAndKill(typeof(OutboxKillChild).Assembly.Location,
+            [OutboxKillChild.Verb, dataDirectory, seed.ToString(CultureInfo.InvariantCulture)], "ended", endsBeforeKill,
+            TimeSpan.FromSeconds(60), TimeSpan.FromMilliseconds(delayMs));
 }

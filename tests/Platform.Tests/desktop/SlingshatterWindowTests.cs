@@ -1,7 +1,7 @@
-using System.Diagnostics;
 using System.Reflection;
 using System.Text.Json;
 using Raylib_cs;
+using TestSupport;
 
 namespace Platform.Tests.Desktop;
 
@@ -89,26 +89,7 @@ public sealed class SlingshatterWindowTests : IDisposable
     }
 
     private static (int Code, string Output, string Errors) RunGame(params string[] args)
-    {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(GamePath());
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var game = Process.Start(start)!;
-        var errors = game.StandardError.ReadToEndAsync();
-        var output = game.StandardOutput.ReadToEndAsync();
-        if (!game.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            game.Kill(entireProcessTree: true);
-            Assert.Fail("The game did not end within two minutes of its frame limit.");
-        }
-        game.WaitForExit();
-        return (game.ExitCode, output.GetAwaiter().GetResult(), errors.GetAwaiter().GetResult());
-    }
+        => ChildProcess.Run(GamePath(), args, TimeSpan.FromMinutes(2));
 
     private static string GamePath()
     {
@@ -116,13 +97,6 @@ public sealed class SlingshatterWindowTests : IDisposable
             .Single(a => a.Key == "Slingshatter").Value!;
         Assert.True(File.Exists(path), $"The game was not built at '{path}': build the solution.");
         return path;
-    }
-
-    private static string DotnetHost()
-    {
-        var self = Environment.ProcessPath;
-        if (self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
-        return Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
     }
 
     private static int CountColours(Raylib_cs.Image image)

@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
+using TestSupport;
 
 namespace Platform.Tests.Storage;
 
@@ -42,49 +42,8 @@ public class PreferencesKillTests : IDisposable
     }
 
     private (int LastReported, string Stderr) RunAndKill(int delayMs)
-    {
-        var child = ChildPath();
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(child);
-        start.ArgumentList.Add(_folder.Path);
-
-        var lastReported = 0;
-        var firstSave = new ManualResetEventSlim();
-        var stderr = new System.Text.StringBuilder();
-        using var process = new Process { StartInfo = start };
-        process.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data is not { } line || !line.StartsWith("saved ", StringComparison.Ordinal)) return;
-            Volatile.Write(ref lastReported, int.Parse(line.AsSpan(6), CultureInfo.InvariantCulture));
-            firstSave.Set();
-        };
-        process.ErrorDataReceived += (_, e) =>
-        {
-            if (e.Data is null) return;
-            lock (stderr) stderr.AppendLine(e.Data);
-        };
-        process.Start();
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        try
-        {
-            var saved = firstSave.Wait(TimeSpan.FromSeconds(30));
-            Assert.True(saved && !process.HasExited, $"the child never reported a save; stderr: {stderr}");
-            Thread.Sleep(delayMs);
-            Assert.False(process.HasExited, $"the child stopped by itself; stderr: {stderr}");
-        }
-        finally
-        {
-            if (!process.HasExited) process.Kill();
-            process.WaitForExit();
-        }
-        lock (stderr) return (Volatile.Read(ref lastReported), stderr.ToString());
-    }
+        => ChildProcess.RunAndKill(ChildPath(), [_folder.Path], "saved", reportsBeforeKill: 1, TimeSpan.FromSeconds(30),
+            TimeSpan.FromMilliseconds(delayMs));
 
     private static string ChildPath()
     {
@@ -92,12 +51,5 @@ public class PreferencesKillTests : IDisposable
             .Single(a => a.Key == "PreferencesKillChild").Value!;
         Assert.True(File.Exists(path), $"The kill test's child process was not built at '{path}': build the solution.");
         return path;
-    }
-
-    private static string DotnetHost()
-    {
-        var self = Environment.ProcessPath;
-        if (self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
-        return Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
     }
 }

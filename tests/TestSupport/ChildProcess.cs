@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+namespace TestSupport;
+
+/// <summary>Runs a .NET program (a built assembly) as a child process of the tests, with the dotnet host that runs
+/// the tests: to its end, or until it has reported enough progress and is then killed (SIGKILL).</summary>
+public static class ChildProcess
+{
+    /// <summary>Runs the program to its end and returns its exit code and both outputs; throws when it has not ended
+    /// within <paramref name="timeout"/> (it is killed then).</summary>
+    public static (int ExitCode, string Output, string Errors) Run(string assemblyPath, IEnumerable<string> arguments, TimeSpan timeout)
+    {
+        using var child = Process.Start(StartInfo(assemblyPath, arguments))!;
+        var errors = child.StandardError.ReadToEndAsync();
+        var output = child.StandardOutput.ReadToEndAsync();
+        if (!child.WaitForExit(timeout))
+        {
+            child.Kill(entireProcessTree: true);
+            throw new TimeoutException($"'{Path.GetFileName(assemblyPath)}' did not end within {timeout}.");
+        }
+        child.WaitForExit();
+        return (child.ExitCode, output.GetAwaiter().GetResult(), errors.GetAwaiter().GetResult());
+    }
+
+    /// <summary>Starts the program, which reports its progress as lines "<paramref name="prefix"/> &lt;n&gt;" on
+    /// standard output; once n reached <paramref name="reportsBeforeKill"/>, waits <paramref name="delay"/> more and
+    /// kills it. Returns the last n it reported and its standard error. Throws when no such report came within
+    /// <paramref name="timeout"/> or the program stopped by itself.</summary>
+    public static (int LastReported, string Errors) RunAndKill(string assemblyPath, IEnumerable<string> arguments, string prefix,
+        int reportsBeforeKill, TimeSpan timeout, TimeSpan delay)
+    {
+        var marker = prefix + " ";
+        var lastReported = 0;
+        var enough = new ManualResetEventSlim();
+        var errors = new StringBuilder();
+        using var child = new Process { StartInfo = StartInfo(assemblyPath, arguments) };
+        child.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is not { } line || !line.StartsWith(marker, StringComparison.Ordinal)) return;
+            var n = int.Parse(line.AsSpan(marker.Length), CultureInfo.InvariantCulture);
+            Volatile.Write(ref lastReported, n);
+            if (n >= reportsBeforeKill) enough.Set();
+        };
+        child.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is null) return;
+            lock (errors) errors.AppendLine(e.Data);
+        };
+        child.Start();
+        child.BeginOutputReadLine();
+        child.BeginErrorReadLine();
+        try
+        {
+            if (!enough.Wait(timeout) || child.HasExited)
+                throw new InvalidOperationException($"The child never reported '{marker}{reportsBeforeKill}'; its standard error:\n{Read(errors)}");
+            Thread.Sleep(delay);
+            if (child.HasExited)
+                throw new InvalidOperationException($"The child stopped by itself before the kill; its standard error:\n{Read(errors)}");
+        }
+        finally
+        {
+            if (!child.HasExited) child.Kill();
+            child.WaitForExit();
+        }
+        return (Volatile.Read(ref lastReported), Read(errors));
+    }
+
+    private static ProcessStartInfo StartInfo(string assemblyPath, IEnumerable<string> arguments)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(assemblyPath);
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        return start;
+    }
+
+    private static string DotnetHost()
+    {
+        var self = Environment.ProcessPath;
+        if (self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
+        return Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+    }
+
+    private static string Read(StringBuilder errors)
+    {
+        lock (errors) return errors.ToString();
+    }
+}
