@@ -53,7 +53,7 @@ public class DesktopSmokeTests
                 var centre = Average(image, 268, 308, 492, 532);
                 Assert.True(centre.R > 0.45f && centre.R > centre.G * 1.4f && centre.G > centre.B * 1.5f,
                     $"the lit orange box fills the middle of the picture; got {centre}");
-                Assert.True(CountColours(image) > 200, "the picture is not one flat colour");
+                Assert.True(Pictures.CountColours(image) > 200, "the picture is not one flat colour");
             }
             finally
             {
@@ -80,18 +80,6 @@ public class DesktopSmokeTests
             n++;
         }
         return new Platform.Color(r / n / 255f, g / n / 255f, b / n / 255f);
-    }
-
-    private static int CountColours(Raylib_cs.Image image)
-    {
-        var seen = new HashSet<int>();
-        for (var y = 0; y < image.Height; y += 4)
-        for (var x = 0; x < image.Width; x += 4)
-        {
-            var c = Raylib.GetImageColor(image, x, y);
-            seen.Add((c.R << 16) | (c.G << 8) | c.B);
-        }
-        return seen.Count;
     }
 
     private static void AssertNear(Platform.Color expected, Platform.Color actual, float tolerance, string what)

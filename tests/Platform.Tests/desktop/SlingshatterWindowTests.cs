@@ -28,7 +28,7 @@ public sealed class SlingshatterWindowTests : IDisposable
         try
         {
             Assert.Equal((576, 1024), (image.Width, image.Height));
-            Assert.True(CountColours(image) > 200, "the picture is not one flat colour");
+            Assert.True(Pictures.CountColours(image) > 200, "the picture is not one flat colour");
         }
         finally
         {
@@ -97,18 +97,6 @@ public sealed class SlingshatterWindowTests : IDisposable
             .Single(a => a.Key == "Slingshatter").Value!;
         Assert.True(File.Exists(path), $"The game was not built at '{path}': build the solution.");
         return path;
-    }
-
-    private static int CountColours(Raylib_cs.Image image)
-    {
-        var seen = new HashSet<int>();
-        for (var y = 0; y < image.Height; y += 4)
-        for (var x = 0; x < image.Width; x += 4)
-        {
-            var c = Raylib.GetImageColor(image, x, y);
-            seen.Add((c.R << 16) | (c.G << 8) | c.B);
-        }
-        return seen.Count;
     }
 
     public void Dispose()

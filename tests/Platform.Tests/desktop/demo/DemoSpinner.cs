@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Platform.Desktop;
+namespace Platform.Tests.Desktop;
 
 /// <summary>Turns its object about the world up axis at a steady speed (demonstration scene).</summary>
 public sealed class DemoSpinner : Behaviour

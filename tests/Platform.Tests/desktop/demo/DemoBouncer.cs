@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Platform.Desktop;
+namespace Platform.Tests.Desktop;
 
 /// <summary>Bounces its object on the ground like a ball, so its soft shadow can be seen to shrink and fade as it
 /// rises, and marks its height with a debugging line (demonstration scene).</summary>

@@ -1,4 +1,4 @@
-namespace Platform.Desktop;
+namespace Platform.Tests.Desktop;
 
 /// <summary>Draws a debugging wire sphere around its object every frame (demonstration scene).</summary>
 public sealed class DemoMarker : Behaviour

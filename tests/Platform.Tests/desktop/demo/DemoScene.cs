@@ -1,8 +1,8 @@
 using System.Numerics;
 
-namespace Platform.Desktop;
+namespace Platform.Tests.Desktop;
 
-/// <summary>A small scene that shows every drawing feature until the game has its own start-up scene: lit boxes
+/// <summary>The desktop tests' scene, which shows every drawing feature of the window host: lit boxes
 /// on a ground plane in fog, a row of equal boxes drawn with instancing, a spinning vase, a bouncing ball with its
 /// soft shadow, a burst of confetti every second, a debugging line and sphere, and a virtual camera with gentle
 /// noise. The camera looks at an orange box in the middle of the picture; the sky is <see cref="SkyColor"/>.</summary>
