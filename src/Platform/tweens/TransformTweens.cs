@@ -13,16 +13,15 @@ public static class TransformTweens
 
     /// <summary>Moves the world x only; the other axes stay free for other tweens.</summary>
     public static FloatTweener TweenPositionX(this Transform transform, float end, float duration)
-        => Tween.To(() => transform.Position.X, v => transform.Position = transform.Position with { X = v }, end, duration)
-            .SetTarget(transform);
+        => TweenPositionAxis(transform, 0, end, duration);
 
+    /// <summary>Moves the world y only.</summary>
     public static FloatTweener TweenPositionY(this Transform transform, float end, float duration)
-        => Tween.To(() => transform.Position.Y, v => transform.Position = transform.Position with { Y = v }, end, duration)
-            .SetTarget(transform);
+        => TweenPositionAxis(transform, 1, end, duration);
 
+    /// <summary>Moves the world z only.</summary>
     public static FloatTweener TweenPositionZ(this Transform transform, float end, float duration)
-        => Tween.To(() => transform.Position.Z, v => transform.Position = transform.Position with { Z = v }, end, duration)
-            .SetTarget(transform);
+        => TweenPositionAxis(transform, 2, end, duration);
 
     /// <summary>Moves the position in the parent's space to <paramref name="end"/>.</summary>
     public static Vector3Tweener TweenLocalPosition(this Transform transform, Vector3 end, float duration)
@@ -30,16 +29,15 @@ public static class TransformTweens
 
     /// <summary>Moves the local x only.</summary>
     public static FloatTweener TweenLocalPositionX(this Transform transform, float end, float duration)
-        => Tween.To(() => transform.LocalPosition.X, v => transform.LocalPosition = transform.LocalPosition with { X = v },
-            end, duration).SetTarget(transform);
+        => TweenLocalPositionAxis(transform, 0, end, duration);
 
+    /// <summary>Moves the local y only.</summary>
     public static FloatTweener TweenLocalPositionY(this Transform transform, float end, float duration)
-        => Tween.To(() => transform.LocalPosition.Y, v => transform.LocalPosition = transform.LocalPosition with { Y = v },
-            end, duration).SetTarget(transform);
+        => TweenLocalPositionAxis(transform, 1, end, duration);
 
+    /// <summary>Moves the local z only.</summary>
     public static FloatTweener TweenLocalPositionZ(this Transform transform, float end, float duration)
-        => Tween.To(() => transform.LocalPosition.Z, v => transform.LocalPosition = transform.LocalPosition with { Z = v },
-            end, duration).SetTarget(transform);
+        => TweenLocalPositionAxis(transform, 2, end, duration);
 
     /// <summary>Turns the world rotation to <paramref name="end"/>.</summary>
     public static QuaternionTweener TweenRotation(this Transform transform, Quaternion end, float duration)
@@ -133,4 +131,21 @@ public static class TransformTweens
         float elasticity = 1f)
         => Tween.Punch(() => transform.LocalPosition, v => transform.LocalPosition = v, punch, duration, vibrato, elasticity)
             .SetTarget(transform);
+
+    private static FloatTweener TweenPositionAxis(Transform transform, int axis, float end, float duration)
+        => TweenAxis(transform, () => transform.Position, v => transform.Position = v, axis, end, duration);
+
+    private static FloatTweener TweenLocalPositionAxis(Transform transform, int axis, float end, float duration)
+        => TweenAxis(transform, () => transform.LocalPosition, v => transform.LocalPosition = v, axis, end, duration);
+
+    /// <summary>Tweens one axis (0 x, 1 y, 2 z) of a vector; the others are read fresh at every step, so other tweens
+    /// and game code may move them meanwhile.</summary>
+    private static FloatTweener TweenAxis(Transform transform, Func<Vector3> get, Action<Vector3> set, int axis, float end,
+        float duration)
+        => Tween.To(() => get()[axis], v =>
+        {
+            var value = get();
+            value[axis] = v;
+            set(value);
+        }, end, duration).SetTarget(transform);
 }
