@@ -1,12 +1,5 @@
 namespace Platform;
 
-/// <summary>How a texture is sampled between its pixels.</summary>
-public enum TextureFilter
-{
-    Point,
-    Bilinear,
-}
-
 /// <summary>An image in memory (8-bit red, green, blue, alpha per pixel, rows from the bottom up) that materials
 /// use by reference. Editing the pixels raises <see cref="Version"/>, and the window uploads the new picture.</summary>
 public sealed class Texture
