@@ -1,5 +1,3 @@
-using Platform;
-
 namespace Slingshatter;
 
 /// <summary>--validate-assets: reads every authored asset and prints each problem; exit 0 when there is none.</summary>

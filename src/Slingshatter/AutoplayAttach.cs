@@ -1,5 +1,3 @@
-using Platform;
-
 namespace Slingshatter;
 
 /// <summary>Puts the autoplay bot into a run: one JSON line per finished round on standard output, and with

@@ -1,5 +1,4 @@
-using Platform;
-using Platform.Desktop;
+using Platform.Desktop.Hosting;
 
 namespace Slingshatter;
 

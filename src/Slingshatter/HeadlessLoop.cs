@@ -1,5 +1,3 @@
-using Platform;
-
 namespace Slingshatter;
 
 /// <summary>Runs frames without a window at a fixed 1/60 s, as fast as the machine allows.</summary>

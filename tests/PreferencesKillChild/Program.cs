@@ -1,5 +1,4 @@
 using System.Globalization;
-using Platform;
 
 // Usage: PreferencesKillChild <data folder>
 // Every save writes the counter, KeyCount keys that all hold the counter, a label naming it, and a key that exists

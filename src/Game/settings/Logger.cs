@@ -4,5 +4,5 @@ namespace Vanto.Tech;
 public static class Logger
 {
     /// <summary>Writes the information line "Test", whatever the logging level.</summary>
-    public static void Log() => Platform.Log.Info("Test");
+    public static void Log() => Platform.Diagnostics.Log.Info("Test");
 }

@@ -9,14 +9,14 @@ public static class V
     public static void Log(GameObject gameObj, object obj, string value)
     {
         if (!IsOn()) return;
-        Platform.Log.Info(gameObj.Name + "--" + obj.GetType().FullName + " -- " + value);
+        Platform.Diagnostics.Log.Info(gameObj.Name + "--" + obj.GetType().FullName + " -- " + value);
     }
 
     /// <summary>Writes "logger's full type name -- value".</summary>
     public static void Log(object obj, string value)
     {
         if (!IsOn()) return;
-        Platform.Log.Info(obj.GetType().FullName + " -- " + value);
+        Platform.Diagnostics.Log.Info(obj.GetType().FullName + " -- " + value);
     }
 
     private static bool IsOn() => ProgressSource.Settings?.LoggingLevel == LoggingLevel.Debug;

@@ -33,7 +33,7 @@ public sealed class BreakableShape
     public float Jitter { get; set; } = 0.15f;
 
     /// <summary>Colour of the unbroken object and of its pieces ("#RRGGBB").</summary>
-    public Platform.Color Color { get; set; } = Platform.Color.White;
+    public Platform.Maths.Color Color { get; set; } = Platform.Maths.Color.White;
 
     /// <summary>How many pieces this outline shatters into.</summary>
     public int PieceCount => Kind switch

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Platform.Diagnostics;
+using Platform.Rendering;
+using Raylib_cs;
+using Color = Platform.Maths.Color;
+
+namespace Platform.Desktop.Drawing;
+
+/// <summary>Draws a <see cref="RenderFrame"/> into the open window: background, lit solid meshes (instanced where
+/// renderers share mesh and material), soft ground shadows, see-through meshes far to near, particles and debugging
+/// shapes. Needs an open window; call <see cref="Draw"/> between BeginDrawing and EndDrawing.</summary>
+public sealed class SceneDrawer : IDisposable
+{
+    private readonly LitShader _single;
+    private readonly LitShader _instanced;
+    private readonly GpuMeshCache _meshes;
+    private readonly GpuTextureCache _textures = new();
+    private readonly ImmediateShapes _shapes;
+    private Matrix4x4[] _instanceBuffer = new Matrix4x4[256];
+
+    public SceneDrawer(EngineLog log)
+    {
+        _meshes = new GpuMeshCache(log);
+        _single = new LitShader(LitShaderSource.SingleVertex, instanced: false);
+        _instanced = new LitShader(LitShaderSource.InstancedVertex, instanced: true);
+        _shapes = new ImmediateShapes();
+    }
+
+    /// <summary>Mesh draw calls of the last frame (an instanced batch counts once).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Renderers in batches of two or more, drawn with instancing, in the last frame.</summary>
+    public int InstancedRenderers { get; private set; }
+
+    /// <summary>Draws the frame; without a camera only the background is cleared (to black).</summary>
+    public void Draw(RenderFrame frame, bool debugShapes = true)
+    {
+        DrawCalls = 0;
+        InstancedRenderers = 0;
+        Raylib.ClearBackground(RaylibConvert.ToRaylib(frame.HasCamera ? frame.View.Background with { A = 1f } : Color.Black));
+        if (!frame.HasCamera)
+        {
+            EndFrame();
+            return;
+        }
+        var view = frame.View;
+        Raylib.BeginMode3D(new Camera3D(view.Position, view.Position + view.Forward, view.Up, 60f, CameraProjection.Perspective));
+        try
+        {
+            Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(view.ProjectionMatrix));
+            Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(view.ViewMatrix));
+            // Camera space is left-handed (x right, y up, z ahead), so the picture is the mirror of OpenGL's usual one
+            // and outward faces arrive clockwise: cull the counter-clockwise ones.
+            Rlgl.SetCullFace(0);
+            _single.SetFrame(frame);
+            _instanced.SetFrame(frame);
+            DrawSolids(frame);
+            Rlgl.DrawRenderBatchActive();
+
+            Rlgl.DisableBackfaceCulling();
+            Rlgl.DisableDepthMask();
+            _shapes.Shadows(frame);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetCullFace(0);
+            Rlgl.EnableBackfaceCulling();
+            DrawTransparent(frame);
+            Rlgl.DisableBackfaceCulling();
+            _shapes.Particles(frame);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+            if (debugShapes) _shapes.Debug(frame.Debug);
+            Rlgl.DrawRenderBatchActive();
+        }
+        finally
+        {
+            Rlgl.EnableDepthMask();
+            Rlgl.SetCullFace(1);
+            Rlgl.EnableBackfaceCulling();
+            Raylib.EndMode3D();
+            EndFrame();
+        }
+    }
+
+    private void DrawSolids(RenderFrame frame)
+    {
+        foreach (var batch in frame.OpaqueBatches)
+        {
+            if (!_meshes.TryGet(batch.Mesh, out var gpu)) continue;
+            var texture = _textures.Get(batch.Material.MainTexture);
+            var matrices = batch.Matrices;
+            if (matrices.Count == 1)
+            {
+                _single.SetSurface(batch.Material, texture);
+                Raylib.DrawMesh(gpu, _single.Material, RaylibConvert.ToRaylib(matrices[0]));
+            }
+            else
+            {
+                if (_instanceBuffer.Length < matrices.Count) _instanceBuffer = new Matrix4x4[Math.Max(matrices.Count, _instanceBuffer.Length * 2)];
+                for (var i = 0; i < matrices.Count; i++) _instanceBuffer[i] = RaylibConvert.ToRaylib(matrices[i]);
+                _instanced.SetSurface(batch.Material, texture);
+                Raylib.DrawMeshInstanced(gpu, _instanced.Material, _instanceBuffer, matrices.Count);
+                InstancedRenderers += matrices.Count;
+            }
+            DrawCalls++;
+        }
+    }
+
+    private void DrawTransparent(RenderFrame frame)
+    {
+        foreach (var draw in frame.TransparentDraws)
+        {
+            if (!_meshes.TryGet(draw.Mesh, out var gpu)) continue;
+            _single.SetSurface(draw.Material, _textures.Get(draw.Material.MainTexture));
+            Raylib.DrawMesh(gpu, _single.Material, RaylibConvert.ToRaylib(draw.Matrix));
+            DrawCalls++;
+        }
+    }
+
+    private void EndFrame()
+    {
+        _meshes.EndFrame();
+        _textures.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        _shapes.Dispose();
+        _single.Dispose();
+        _instanced.Dispose();
+        _meshes.Dispose();
+        _textures.Dispose();
+    }
+}

@@ -1,0 +1,40 @@
+using Platform.Desktop.Input;
+using Platform.Rendering;
+
+namespace Platform.Desktop.Hosting;
+
+/// <summary>How <see cref="DesktopHost.Run"/> opens and runs the window.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>Window title; null shows the runtime's app name.</summary>
+    public string? Title { get; init; }
+
+    /// <summary>Starting size in screen units; portrait 576 × 1024 by default. The window can be resized.</summary>
+    public int Width { get; init; } = 576;
+
+    public int Height { get; init; } = 1024;
+
+    /// <summary>Stop after this many frames (for checks and screenshots); null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Save the last drawn frame as a PNG here; null saves nothing.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Four-sample antialiasing; off by default because it halves the frame rate of software OpenGL.</summary>
+    public bool Multisampling { get; init; }
+
+    /// <summary>Wait for the display's refresh before showing a frame.</summary>
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Start in borderless full screen (F11 toggles it at any time).</summary>
+    public bool FullScreen { get; init; }
+
+    /// <summary>Draw the lines and spheres of <see cref="DebugDraw"/>.</summary>
+    public bool ShowDebugShapes { get; init; } = true;
+
+    /// <summary>Feed the runtime this frame time (seconds) instead of the measured one, for repeatable runs.</summary>
+    public float? FixedFrameTime { get; init; }
+
+    /// <summary>Receives the raw mouse, touch and keyboard state once per frame, before the frame runs.</summary>
+    public Action<DesktopInputFrame>? InputSink { get; init; }
+}

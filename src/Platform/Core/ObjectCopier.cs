@@ -1,0 +1,121 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Numerics;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Platform.Hosting;
+
+namespace Platform.Core;
+
+/// <summary>Deep copies of object hierarchies: objects, components and field values. A reference that leads to
+/// an object or component inside the copied hierarchy is re-pointed to its copy; arrays, lists and
+/// [Serializable] plain objects are copied, other references are shared; delegates are not copied.</summary>
+internal static class ObjectCopier
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+
+    public static T Copy<T>(T original, Transform? parent, Vector3? position, Quaternion? rotation) where T : EngineObject
+    {
+        if (!EngineObject.IsAlive(original))
+            throw new ArgumentException("Cannot copy a destroyed or missing object.", nameof(original));
+        var source = original as GameObject ?? (original as Component)?.GameObject
+            ?? throw new ArgumentException($"Cannot copy a {original.GetType().Name}.", nameof(original));
+        var world = Runtime.Current.World;
+        var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        var batch = world.BeginBatch();
+        GameObject copy;
+        try
+        {
+            copy = CloneTree(source, map);
+            copy.Name = source.Name + "(Clone)";
+            foreach (var (from, to) in map)
+                if (from is Component c and not Transform) CopyFields(c, (Component)to, map);
+            if (parent is not null) copy.Transform.SetParent(parent, worldPositionStays: false);
+            if (position is { } p) copy.Transform.Position = p;
+            if (rotation is { } r) copy.Transform.Rotation = r;
+            if (!copy.IsTemplate) world.RefreshActive(copy);
+        }
+        finally
+        {
+            world.EndBatch(batch);
+        }
+        return original is GameObject ? (T)(EngineObject)copy : (T)map[original];
+    }
+
+    private static GameObject CloneTree(GameObject source, Dictionary<EngineObject, EngineObject> map)
+    {
+        var copy = new GameObject(source.Name) { Tag = source.Tag, Layer = source.Layer };
+        if (!source.ActiveSelf) copy.SetActive(false);
+        map[source] = copy;
+        map[source.Transform] = copy.Transform;
+        copy.Transform.LocalPosition = source.Transform.LocalPosition;
+        copy.Transform.LocalRotation = source.Transform.LocalRotation;
+        copy.Transform.LocalScale = source.Transform.LocalScale;
+        foreach (var c in source.components)
+        {
+            if (c is Transform || c.IsDestroyed) continue;
+            var added = AddUninitialised(copy, c.GetType());
+            map[c] = added;
+        }
+        foreach (var child in source.Transform.children)
+        {
+            var childCopy = CloneTree(child.GameObject, map);
+            childCopy.Transform.SetParent(copy.Transform, worldPositionStays: false);
+        }
+        return copy;
+    }
+
+    private static Component AddUninitialised(GameObject host, Type type) => host.AddComponent(type);
+
+    private static void CopyFields(Component from, Component to, Dictionary<EngineObject, EngineObject> map)
+    {
+        foreach (var f in FieldsOf(from.GetType()))
+            f.SetValue(to, CopyValue(f.GetValue(from), map));
+        if (from is Behaviour fb && to is Behaviour tb) tb.SetEnabledBeforeAwake(fb.Enabled);
+    }
+
+    private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
+    {
+        var list = new List<FieldInfo>();
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (var k = t; k is not null && k != typeof(Behaviour) && k != typeof(Component) && k != typeof(EngineObject); k = k.BaseType)
+            foreach (var f in k.GetFields(flags))
+                if (f.GetCustomAttribute<NotCopiedAttribute>() is null && !typeof(Delegate).IsAssignableFrom(f.FieldType))
+                    list.Add(f);
+        return list.ToArray();
+    });
+
+    private static object? CopyValue(object? value, Dictionary<EngineObject, EngineObject> map)
+    {
+        switch (value)
+        {
+            case null:
+                return null;
+            case EngineObject eo:
+                return map.TryGetValue(eo, out var mapped) ? mapped : eo;
+            case string:
+                return value;
+            case Delegate:
+                return null;
+            case Array array:
+            {
+                var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
+                for (var i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map), i);
+                return copy;
+            }
+            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            {
+                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                foreach (var item in list) copy.Add(CopyValue(item, map));
+                return copy;
+            }
+        }
+        var type = value.GetType();
+        if (type.IsValueType || !type.IsDefined(typeof(SerializableAttribute), inherit: false)) return value;
+        var clone = RuntimeHelpers.GetUninitializedObject(type);
+        for (var k = type; k is not null && k != typeof(object); k = k.BaseType)
+            foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                f.SetValue(clone, CopyValue(f.GetValue(value), map));
+        return clone;
+    }
+}

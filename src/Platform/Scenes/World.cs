@@ -1,0 +1,184 @@
+using Platform.Core;
+using Platform.Diagnostics;
+using Platform.Hosting;
+
+namespace Platform.Scenes;
+
+/// <summary>Every live object of one runtime, in creation order, and the lifecycle rules that move
+/// components through Awake, OnEnable, Start, the updates, OnDisable and OnDestroy.</summary>
+internal sealed partial class World
+{
+    private readonly Runtime _runtime;
+    private readonly List<GameObject> _objects = new();
+    private readonly List<Behaviour> _behaviours = new();
+    private readonly List<Behaviour> _startQueue = new();
+    private readonly List<Component> _batchPending = new();
+    private readonly List<EngineObject> _destroyQueue = new();
+    private readonly List<(EngineObject Target, float Due)> _timedDestroys = new();
+    private readonly List<Behaviour[]> _snapshots = new();
+    private int _snapshotDepth;
+    private long _creationCounter;
+    private int _batchDepth;
+    private bool _needsCompaction;
+
+    public World(Runtime runtime) => _runtime = runtime;
+
+    private EngineLog Log => _runtime.Log;
+
+    public long NextCreationOrder() => ++_creationCounter;
+
+    public Scene SceneForNewObjects => _runtime.Scenes.Building ?? _runtime.Scenes.ActiveScene;
+
+    /// <summary>Live objects, templates included (used to check that reloads leak nothing).</summary>
+    public int LiveObjectCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var o in _objects) if (!o.IsDestroyed) n++;
+            return n;
+        }
+    }
+
+    public void Register(GameObject go) => _objects.Add(go);
+
+    public void OnComponentAdded(Component c)
+    {
+        if (c is Behaviour b)
+        {
+            b.callbacks = CallbackSets.Of(b.GetType());
+            _behaviours.Add(b);
+        }
+        if (c.GameObject.IsTemplate) return;
+        if (_batchDepth > 0) _batchPending.Add(c);
+        else if (c.GameObject.activeInHierarchy) Awaken(c);
+    }
+
+    public int BeginBatch() => ++_batchDepth;
+
+    /// <summary>Ends a build or copy: the new components get Awake then OnEnable, object by object.</summary>
+    public void EndBatch(int depth)
+    {
+        if (depth != _batchDepth) Log.Warning($"Nested object batches closed out of order ({depth} of {_batchDepth}).");
+        if (--_batchDepth > 0) return;
+        if (_batchDepth < 0) _batchDepth = 0;
+        var pending = _batchPending.ToArray();
+        _batchPending.Clear();
+        Array.Sort(pending, static (a, b) =>
+        {
+            var byObject = a.GameObject.creationOrder.CompareTo(b.GameObject.creationOrder);
+            return byObject != 0 ? byObject : a.GameObject.components.IndexOf(a).CompareTo(b.GameObject.components.IndexOf(b));
+        });
+        foreach (var c in pending)
+            if (EngineObject.IsAlive(c) && !c.awakened && c.GameObject.activeInHierarchy) Awaken(c);
+    }
+
+    private void Awaken(Component c)
+    {
+        c.awakened = true;
+        Guard(c, static x => x.OnEngineAwake(), "engine awake");
+        if (c is not Behaviour b)
+        {
+            Guard(c, static x => x.OnEngineActiveChanged(true), "engine enable");
+            return;
+        }
+        Invoke(b, Callback.Awake);
+        if (b.Enabled && EngineObject.IsAlive(b) && b.GameObject.activeInHierarchy && !b.enableCalled) Enable(b);
+    }
+
+    private void Enable(Behaviour b)
+    {
+        b.enableCalled = true;
+        Guard(b, static x => x.OnEngineActiveChanged(true), "engine enable");
+        Invoke(b, Callback.OnEnable);
+        if (!b.started && !b.startQueued)
+        {
+            b.startQueued = true;
+            _startQueue.Add(b);
+        }
+    }
+
+    private void Disable(Behaviour b)
+    {
+        b.enableCalled = false;
+        Invoke(b, Callback.OnDisable);
+        Guard(b, static x => x.OnEngineActiveChanged(false), "engine disable");
+    }
+
+    public void RefreshEnabled(Behaviour b)
+    {
+        if (!b.awakened || b.IsDestroyed) return;
+        if (b.Enabled && b.GameObject.activeInHierarchy && !b.enableCalled) Enable(b);
+        else if (!b.Enabled && b.enableCalled) Disable(b);
+    }
+
+    public void RefreshActive(GameObject go)
+    {
+        if (go.IsTemplate || go.IsDestroyed) return;
+        var parent = go.Transform.Parent;
+        var active = go.ActiveSelf && (parent is null || parent.GameObject.activeInHierarchy);
+        if (active == go.activeInHierarchy) return;
+        go.activeInHierarchy = active;
+        if (_batchDepth == 0)
+        {
+            var list = go.components.ToArray();
+            foreach (var c in list)
+            {
+                if (c.IsDestroyed) continue;
+                if (active)
+                {
+                    if (!c.awakened) Awaken(c);
+                    else if (c is Behaviour b) RefreshEnabled(b);
+                    else Guard(c, static x => x.OnEngineActiveChanged(true), "engine enable");
+                }
+                else if (c.awakened)
+                {
+                    if (c is Behaviour b)
+                    {
+                        if (b.enableCalled) Disable(b);
+                        _runtime.Routines.StopAll(b);
+                    }
+                    else Guard(c, static x => x.OnEngineActiveChanged(false), "engine disable");
+                }
+            }
+        }
+        foreach (var child in go.Transform.children.ToArray()) RefreshActive(child.GameObject);
+    }
+
+    public void KeepAcrossLoads(EngineObject obj)
+    {
+        var go = obj as GameObject ?? (obj as Component)?.GameObject;
+        if (go is null || go.IsDestroyed) return;
+        go.Transform.Root.GameObject.rootScene = _runtime.Scenes.KeptScene;
+    }
+
+    /// <summary>Destroys every root object of the scene, templates included, at once.</summary>
+    public void UnloadScene(Scene scene)
+    {
+        var roots = new List<GameObject>();
+        foreach (var o in _objects)
+            if (!o.IsDestroyed && o.Transform.Parent is null && o.rootScene == scene) roots.Add(o);
+        foreach (var r in roots) DestroyNow(r);
+        Compact();
+    }
+
+    public List<GameObject> RootsOf(Scene scene)
+    {
+        var roots = new List<GameObject>();
+        foreach (var o in _objects)
+            if (!o.IsDestroyed && !o.IsTemplate && o.Transform.Parent is null && o.rootScene == scene) roots.Add(o);
+        return roots;
+    }
+
+    private void Guard(Component c, Action<Component> action, string what)
+    {
+        try
+        {
+            action(c);
+        }
+        catch (Exception e)
+        {
+            Log.Exception($"{c.GetType().Name} {what} on '{c.Name}'", e);
+        }
+    }
+}

@@ -1,0 +1,83 @@
+using Microsoft.Data.Sqlite;
+
+namespace Platform.Storage;
+
+/// <summary>The SQL of one ordered table: its creation, the prepared append and trim of a save, and the read. Names
+/// come from a checked <see cref="OrderedTable"/>; every value is a parameter.</summary>
+internal sealed class OrderedTableSql : IDisposable
+{
+    private readonly SqliteCommand _append;
+    private readonly SqliteParameter _appendId;
+    private readonly SqliteParameter[] _appendValues;
+    private readonly SqliteCommand _keepNewest;
+    private readonly SqliteParameter _keepCount;
+
+    public OrderedTableSql(SqliteConnection connection, OrderedTable table)
+    {
+        var names = string.Join(", ", table.Columns);
+        var values = string.Join(", ", table.Columns.Select((_, i) => "$v" + i));
+        _append = connection.CreateCommand();
+        _append.CommandText = $"INSERT OR IGNORE INTO {table.Name} ({table.IdColumn}, {names}) VALUES ($id, {values})";
+        _appendId = _append.Parameters.Add("$id", SqliteType.Text);
+        _appendValues = table.Columns.Select((_, i) => _append.Parameters.Add("$v" + i, SqliteType.Text)).ToArray();
+        _keepNewest = connection.CreateCommand();
+        _keepNewest.CommandText = $"DELETE FROM {table.Name} WHERE seq IN (SELECT seq FROM {table.Name} ORDER BY seq "
+                                  + $"LIMIT max(0, (SELECT count(*) FROM {table.Name}) - $keep))";
+        _keepCount = _keepNewest.Parameters.Add("$keep", SqliteType.Integer);
+    }
+
+    /// <summary>Creates the table when the file lacks it: the sequence number, the unique id, then text columns.</summary>
+    public static void Create(SqliteConnection connection, OrderedTable table)
+    {
+        using var create = connection.CreateCommand();
+        create.CommandText = $"CREATE TABLE IF NOT EXISTS {table.Name} ({OrderedTable.SequenceColumn} INTEGER PRIMARY KEY AUTOINCREMENT, "
+                             + $"{table.IdColumn} TEXT NOT NULL UNIQUE"
+                             + string.Concat(table.Columns.Select(c => $", {c} TEXT NOT NULL")) + ")";
+        create.ExecuteNonQuery();
+    }
+
+    /// <summary>Every row of the table, oldest first; none when the file has no such table.</summary>
+    public static List<StoredRow> Read(SqliteConnection connection, OrderedTable table)
+    {
+        var rows = new List<StoredRow>();
+        using (var check = connection.CreateCommand())
+        {
+            check.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = $name";
+            check.Parameters.AddWithValue("$name", table.Name);
+            if (Convert.ToInt64(check.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) == 0) return rows;
+        }
+        using var select = connection.CreateCommand();
+        select.CommandText = $"SELECT {OrderedTable.SequenceColumn}, {table.IdColumn}{string.Concat(table.Columns.Select(c => ", " + c))} "
+                             + $"FROM {table.Name} ORDER BY {OrderedTable.SequenceColumn}";
+        using var reader = select.ExecuteReader();
+        while (reader.Read())
+        {
+            var values = new string[table.Columns.Count];
+            for (var i = 0; i < values.Length; i++) values[i] = reader.GetString(i + 2);
+            rows.Add(new StoredRow(reader.GetInt64(0), reader.GetString(1), values));
+        }
+        return rows;
+    }
+
+    /// <summary>Runs one operation of a save inside <paramref name="transaction"/>; returns the rows it removed.</summary>
+    public int Run(SaveOperation operation, SqliteTransaction transaction)
+    {
+        if (operation.Kind == SaveOperationKind.KeepNewest)
+        {
+            _keepNewest.Transaction = transaction;
+            _keepCount.Value = operation.Keep;
+            return _keepNewest.ExecuteNonQuery();
+        }
+        _append.Transaction = transaction;
+        _appendId.Value = operation.Id;
+        for (var i = 0; i < _appendValues.Length; i++) _appendValues[i].Value = operation.Values![i];
+        _append.ExecuteNonQuery();
+        return 0;
+    }
+
+    public void Dispose()
+    {
+        _append.Dispose();
+        _keepNewest.Dispose();
+    }
+}

@@ -1,0 +1,227 @@
+using Microsoft.Data.Sqlite;
+using Platform.Diagnostics;
+
+namespace Platform.Storage;
+
+/// <summary>The SQLite side of the preferences: one open connection to prefs.db (write-ahead log, full sync), the
+/// prepared statements of a save (the participants' ordered tables included), and the check that sets a damaged file
+/// aside.</summary>
+internal sealed class PreferencesFile : IDisposable
+{
+    public const string FileName = PreferencesStore.FileName;
+    private const string ExpectedColumns = "key,int_value,text_value";
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
+    private static readonly string[] Companions = ["-wal", "-shm", "-journal"];
+
+    private readonly SqliteConnection _connection;
+    private readonly SqliteCommand _upsert;
+    private readonly SqliteParameter _upsertKey;
+    private readonly SqliteParameter _upsertInt;
+    private readonly SqliteParameter _upsertText;
+    private readonly SqliteCommand _delete;
+    private readonly SqliteParameter _deleteKey;
+    private readonly SqliteCommand _clear;
+    private readonly Dictionary<string, OrderedTableSql> _tables = new(StringComparer.Ordinal);
+
+    private PreferencesFile(string path, SqliteConnection connection)
+    {
+        FilePath = path;
+        _connection = connection;
+        _upsert = Command("INSERT INTO preferences (key, int_value, text_value) VALUES ($key, $int, $text) "
+                          + "ON CONFLICT (key) DO UPDATE SET int_value = excluded.int_value, text_value = excluded.text_value");
+        _upsertKey = _upsert.Parameters.Add("$key", SqliteType.Text);
+        _upsertInt = _upsert.Parameters.Add("$int", SqliteType.Integer);
+        _upsertText = _upsert.Parameters.Add("$text", SqliteType.Text);
+        _delete = Command("DELETE FROM preferences WHERE key = $key");
+        _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
+        _clear = Command("DELETE FROM preferences");
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>Opens (or creates) the file; a file that is not a sound preferences database is moved to
+    /// prefs.db.damaged-&lt;n&gt; with one error line, and an empty one takes its place.</summary>
+    public static PreferencesFile Open(string dataDirectory, EngineLog log)
+    {
+        var path = Path.Combine(dataDirectory, FileName);
+        var damage = TryOpen(path, out var file);
+        if (file is not null) return file;
+
+        var aside = SetAside(path);
+        log.Error($"Preferences file '{path}' is damaged ({damage}); it was moved to '{aside}' and the game starts "
+                  + "with empty preferences.");
+        damage = TryOpen(path, out file);
+        return file ?? throw new IOException(
+            $"A new preferences file '{path}' could not be set up ({damage}): check the disk of the data folder.");
+    }
+
+    /// <summary>Every stored preference; a number outside the int range (written by another program) is skipped
+    /// with a warning.</summary>
+    public void LoadInto(Dictionary<string, PreferenceValue> values, EngineLog log)
+    {
+        using var select = Command("SELECT key, int_value, text_value FROM preferences");
+        using var reader = select.ExecuteReader();
+        while (reader.Read())
+        {
+            var key = reader.GetString(0);
+            if (!reader.IsDBNull(2))
+            {
+                values[key] = PreferenceValue.Of(reader.GetString(2));
+                continue;
+            }
+            var number = reader.GetInt64(1);
+            if (number is >= int.MinValue and <= int.MaxValue) values[key] = PreferenceValue.Of((int)number);
+            else log.Warning($"Preference '{key}' in '{FilePath}' skipped: {number} does not fit an int.");
+        }
+    }
+
+    /// <summary>Creates the tables the file lacks and prepares their statements; throws when the file refuses one.</summary>
+    public void AddTables(IReadOnlyList<OrderedTable> tables)
+    {
+        foreach (var table in tables)
+        {
+            if (_tables.ContainsKey(table.Name)) continue;
+            OrderedTableSql.Create(_connection, table);
+            _tables[table.Name] = new OrderedTableSql(_connection, table);
+        }
+    }
+
+    /// <summary>Writes one save in one transaction: the full clear when asked, the deletes, the changed keys, then
+    /// the batches of the participants that have rows waiting (added to <paramref name="written"/>). Throws when
+    /// anything fails; nothing of the save is kept then.</summary>
+    public void Commit(bool clearFirst, HashSet<string> deleted, HashSet<string> changed,
+        Dictionary<string, PreferenceValue> values, List<ISaveParticipant> participants,
+        List<(ISaveParticipant Participant, SaveBatch Batch)> written)
+    {
+        using var transaction = _connection.BeginTransaction();
+        _clear.Transaction = transaction;
+        _delete.Transaction = transaction;
+        _upsert.Transaction = transaction;
+        if (clearFirst) _clear.ExecuteNonQuery();
+        foreach (var key in deleted)
+        {
+            _deleteKey.Value = key;
+            _delete.ExecuteNonQuery();
+        }
+        foreach (var key in changed)
+        {
+            var value = values[key];
+            _upsertKey.Value = key;
+            _upsertInt.Value = value.IsInt ? value.Int : DBNull.Value;
+            _upsertText.Value = value.Text ?? (object)DBNull.Value;
+            _upsert.ExecuteNonQuery();
+        }
+        foreach (var participant in participants)
+        {
+            if (!participant.HasPendingWrites) continue;
+            var batch = new SaveBatch();
+            participant.Write(batch);
+            Run(batch, transaction);
+            written.Add((participant, batch));
+        }
+        transaction.Commit();
+    }
+
+    private void Run(SaveBatch batch, SqliteTransaction transaction)
+    {
+        foreach (var operation in batch.Operations)
+        {
+            if (!_tables.TryGetValue(operation.Table.Name, out var table))
+                throw new InvalidOperationException($"Table '{operation.Table.Name}' is not one of the save participants' tables: list it in ISaveParticipant.Tables.");
+            var removed = table.Run(operation, transaction);
+            if (removed > 0) batch.NoteRemoved(operation.Table, removed);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var table in _tables.Values) table.Dispose();
+        _upsert.Dispose();
+        _delete.Dispose();
+        _clear.Dispose();
+        _connection.Dispose();
+    }
+
+    private SqliteCommand Command(string sql)
+    {
+        var command = _connection.CreateCommand();
+        command.CommandText = sql;
+        return command;
+    }
+
+    /// <summary>Opens the file, or returns what is wrong with a damaged one (the file left closed).</summary>
+    private static string? TryOpen(string path, out PreferencesFile? file)
+    {
+        file = null;
+        // No pooling: closing must really close the file, so the lock, a damaged file's move and a new store all
+        // see it released.
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+        }.ToString());
+        try
+        {
+            connection.Open();
+            var damage = Prepare(connection);
+            if (damage is not null)
+            {
+                connection.Dispose();
+                return damage;
+            }
+            file = new PreferencesFile(path, connection);
+            return null;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Checks the file, then sets the journal up and creates the table; returns what is wrong with a
+    /// damaged file (left as it was found), or null. Errors that are not damage (permissions, I/O) are thrown.</summary>
+    private static string? Prepare(SqliteConnection connection)
+    {
+        try
+        {
+            var check = Execute(connection, "PRAGMA quick_check") as string;
+            if (check != "ok") return $"integrity check: {check}";
+            var columns = Execute(connection,
+                "SELECT group_concat(name, ',') FROM (SELECT name FROM pragma_table_info('preferences') ORDER BY cid)") as string;
+            if (columns is not null && columns != ExpectedColumns) return $"its preferences table has the columns '{columns}'";
+            Execute(connection, "PRAGMA journal_mode = WAL");
+            Execute(connection, "PRAGMA synchronous = FULL");
+            Execute(connection, "CREATE TABLE IF NOT EXISTS preferences (key TEXT NOT NULL PRIMARY KEY, int_value INTEGER, "
+                                + "text_value TEXT, CHECK ((int_value IS NULL) <> (text_value IS NULL))) WITHOUT ROWID");
+            return null;
+        }
+        catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase)
+        {
+            return e.Message;
+        }
+    }
+
+    private static object? Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+
+    private static string SetAside(string path)
+    {
+        var n = 1;
+        while (File.Exists(Aside(path, n)) || Companions.Any(c => File.Exists(Aside(path, n) + c))) n++;
+        var aside = Aside(path, n);
+        File.Move(path, aside);
+        foreach (var companion in Companions)
+            if (File.Exists(path + companion)) File.Move(path + companion, aside + companion);
+        return aside;
+    }
+
+    private static string Aside(string path, int n) => $"{path}.damaged-{n}";
+}

@@ -1,0 +1,170 @@
+using Platform.Diagnostics;
+
+namespace Platform.Storage;
+
+/// <summary>The player's key-value store of ints and strings, kept in prefs.db (SQLite) in the data folder. Writes
+/// are visible at once and reach disk only at <see cref="Save"/>, in one transaction, so after a crash or kill the
+/// file holds exactly the last saved state. One store holds a data folder at a time.</summary>
+public sealed class PreferencesStore : IDisposable
+{
+    /// <summary>The name of the database file in the data folder.</summary>
+    public const string FileName = "prefs.db";
+
+    private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _changed = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _deleted = new(StringComparer.Ordinal);
+    private readonly List<ISaveParticipant> _participants = new();
+    private readonly List<(ISaveParticipant Participant, SaveBatch Batch)> _written = new();
+    private readonly EngineLog _log;
+    private readonly PreferencesLock _lock;
+    private readonly PreferencesFile _file;
+    private bool _cleared;
+    private bool _disposed;
+
+    /// <summary>Opens the store of <paramref name="dataDirectory"/> (created when missing) and loads every value.
+    /// Throws <see cref="PreferencesLockedException"/> while another store holds the folder; a damaged file is
+    /// set aside with an error line and the store starts empty.</summary>
+    public PreferencesStore(string dataDirectory, EngineLog log)
+    {
+        DataDirectory = dataDirectory;
+        _log = log;
+        try
+        {
+            Directory.CreateDirectory(dataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"The data folder '{dataDirectory}' cannot be created ({e.Message}): check its "
+                                  + "permissions or pass another --data-dir.", e);
+        }
+        _lock = PreferencesLock.Acquire(dataDirectory);
+        try
+        {
+            _file = PreferencesFile.Open(dataDirectory, log);
+            _file.LoadInto(_values, log);
+        }
+        catch
+        {
+            _file?.Dispose();
+            _lock.Dispose();
+            throw;
+        }
+    }
+
+    public string DataDirectory { get; }
+
+    /// <summary>The database file, prefs.db in the data folder.</summary>
+    public string FilePath => _file.FilePath;
+
+    /// <summary>True while some write (or a participant's rows) has not reached disk yet.</summary>
+    public bool HasUnsavedChanges
+        => _cleared || _changed.Count > 0 || _deleted.Count > 0 || _participants.Exists(static p => p.HasPendingWrites);
+
+    /// <summary>The int stored under <paramref name="key"/>; the default when the key is missing or holds a string.</summary>
+    public int GetInt(string key, int defaultValue = 0)
+        => _values.TryGetValue(key, out var v) && v.IsInt ? v.Int : defaultValue;
+
+    /// <summary>The string stored under <paramref name="key"/>; the default when the key is missing or holds an int.</summary>
+    public string GetString(string key, string defaultValue = "")
+        => _values.TryGetValue(key, out var v) && v.Text is { } text ? text : defaultValue;
+
+    /// <summary>Stores an int (replacing a string under the same key); on disk after the next save.</summary>
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
+
+    /// <summary>Stores a string (null stores ""), replacing an int under the same key; on disk after the next save.</summary>
+    public void SetString(string key, string value) => Set(key, PreferenceValue.Of(value ?? ""));
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    /// <summary>Removes one key; removed from disk at the next save.</summary>
+    public void DeleteKey(string key)
+    {
+        // A key missing from memory is missing from disk too (or already waits for its delete).
+        if (!_values.Remove(key)) return;
+        _changed.Remove(key);
+        _deleted.Add(key);
+    }
+
+    /// <summary>Removes every key; the next save clears the file, so no earlier value can come back.</summary>
+    public void DeleteAll()
+    {
+        _values.Clear();
+        _changed.Clear();
+        _deleted.Clear();
+        _cleared = true;
+    }
+
+    /// <summary>Adds a part that writes its rows in every save's transaction; its tables are created at once when the
+    /// file lacks them. False (with an error line) when that failed: the part is then left out so saves still work.</summary>
+    public bool AddSaveParticipant(ISaveParticipant participant)
+    {
+        ArgumentNullException.ThrowIfNull(participant);
+        try
+        {
+            _file.AddTables(participant.Tables);
+        }
+        catch (Exception e)
+        {
+            _log.Exception($"Preparing the save participant {participant.GetType().Name} on '{FilePath}'", e);
+            return false;
+        }
+        _participants.Add(participant);
+        return true;
+    }
+
+    /// <summary>Writes every change since the last save (and the participants' rows) in one transaction. Never
+    /// throws: a failed save logs an error line and keeps the changes for the next save.</summary>
+    public void Save()
+    {
+        if (_disposed)
+        {
+            _log.Warning($"Preferences of '{DataDirectory}' not saved: the store is already closed.");
+            return;
+        }
+        if (!HasUnsavedChanges) return;
+        _written.Clear();
+        try
+        {
+            _file.Commit(_cleared, _deleted, _changed, _values, _participants, _written);
+        }
+        catch (Exception e)
+        {
+            _log.Error($"Saving the preferences to '{FilePath}' failed ({e.GetType().Name}: {e.Message}); the unsaved "
+                       + "values stay in memory and the next save tries again.");
+            return;
+        }
+        _cleared = false;
+        _deleted.Clear();
+        _changed.Clear();
+        foreach (var (participant, batch) in _written)
+        {
+            try
+            {
+                participant.Committed(batch);
+            }
+            catch (Exception e)
+            {
+                _log.Exception($"Save participant {participant.GetType().Name} after a save", e);
+            }
+        }
+        _written.Clear();
+    }
+
+    /// <summary>Closes the file and releases the folder; unsaved values are dropped (the runtime saves on quit).</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _file.Dispose();
+        _lock.Dispose();
+    }
+
+    private void Set(string key, PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out var old) && old == value) return;
+        _values[key] = value;
+        _changed.Add(key);
+        _deleted.Remove(key);
+    }
+}

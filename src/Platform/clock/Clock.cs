@@ -1,7 +1,0 @@
-namespace Platform;
-
-/// <summary>Game code's access to the current runtime's local clock.</summary>
-public static class Clock
-{
-    public static DateTime Now => Runtime.Current.Clock.Now;
-}

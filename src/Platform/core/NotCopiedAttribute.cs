@@ -1,5 +1,0 @@
-namespace Platform;
-
-/// <summary>Marks a component field that a template copy leaves at its default (engine handles, caches).</summary>
-[AttributeUsage(AttributeTargets.Field)]
-public sealed class NotCopiedAttribute : Attribute;

@@ -1,9 +1,0 @@
-namespace Platform;
-
-/// <summary>The local axis a capsule's length lies along.</summary>
-public enum CapsuleDirection
-{
-    X,
-    Y,
-    Z,
-}

@@ -1,8 +1,0 @@
-namespace Platform;
-
-/// <summary>How a texture is sampled between its pixels.</summary>
-public enum TextureFilter
-{
-    Point,
-    Bilinear,
-}

@@ -1,6 +1,0 @@
-using System.Numerics;
-
-namespace Platform;
-
-/// <summary>One see-through renderer to draw after the solid ones; <paramref name="Distance"/> from the camera.</summary>
-public readonly record struct TransparentDraw(Mesh Mesh, Material Material, Matrix4x4 Matrix, float Distance);

@@ -1,6 +1,0 @@
-using System.Numerics;
-
-namespace Platform;
-
-/// <summary>A wire sphere to draw for debugging, until <paramref name="Until"/> (unscaled seconds since start-up).</summary>
-public readonly record struct DebugSphere(Vector3 Center, float Radius, Color Color, float Until);

@@ -1,8 +1,0 @@
-namespace Platform;
-
-/// <summary>What one operation of a <see cref="SaveBatch"/> does to its table.</summary>
-internal enum SaveOperationKind
-{
-    Append,
-    KeepNewest,
-}

@@ -1,0 +1,7 @@
+namespace Platform.Tests.Assets;
+
+public enum TestPieceKind
+{
+    Cube,
+    Sphere,
+}

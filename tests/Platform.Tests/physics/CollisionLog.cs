@@ -1,9 +1,0 @@
-namespace Platform.Tests.PhysicsTests;
-
-/// <summary>Keeps every collision its object hears.</summary>
-public sealed class CollisionLog : Behaviour
-{
-    public List<Collision> Received { get; } = new();
-
-    protected internal override void OnCollisionEnter(Collision collision) => Received.Add(collision);
-}

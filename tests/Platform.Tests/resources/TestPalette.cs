@@ -1,4 +1,0 @@
-namespace Platform.Tests.Resources;
-
-/// <summary>A positional record asset: parameters without a default are required.</summary>
-public sealed record TestPalette(string Name, Color Fog, int Weight = 1);

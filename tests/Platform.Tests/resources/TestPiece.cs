@@ -1,8 +1,0 @@
-namespace Platform.Tests.Resources;
-
-public sealed class TestPiece
-{
-    public TestPieceKind Kind;
-    public Vector2 Offset;
-    public Color Tint = Color.White;
-}

@@ -1,7 +1,0 @@
-namespace Platform.Tests.Resources;
-
-public enum TestPieceKind
-{
-    Cube,
-    Sphere,
-}
