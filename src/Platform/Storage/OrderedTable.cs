@@ -24,8 +24,10 @@ public sealed partial class OrderedTable
             throw new ArgumentException($"The columns of table '{name}' repeat a name ({string.Join(", ", all)}): give each its own.", nameof(columns));
     }
 
+    /// <summary>The table's name in the file.</summary>
     public string Name { get; }
 
+    /// <summary>The column of the rows' unique ids.</summary>
     public string IdColumn { get; }
 
     /// <summary>The text columns after the id, in the order their values are given and read back.</summary>

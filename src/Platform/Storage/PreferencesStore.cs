@@ -51,6 +51,7 @@ public sealed class PreferencesStore : IDisposable
         }
     }
 
+    /// <summary>The data folder this store holds.</summary>
     public string DataDirectory { get; }
 
     /// <summary>The database file, prefs.db in the data folder.</summary>
@@ -74,6 +75,7 @@ public sealed class PreferencesStore : IDisposable
     /// <summary>Stores a string (null stores ""), replacing an int under the same key; on disk after the next save.</summary>
     public void SetString(string key, string value) => Set(key, PreferenceValue.Of(value ?? ""));
 
+    /// <summary>True when a value of either kind is stored under <paramref name="key"/>.</summary>
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     /// <summary>Removes one key; removed from disk at the next save.</summary>
