@@ -1,6 +1,6 @@
 namespace Platform.Assets;
 
-/// <summary>Turns an asset path ("Vanto/Levels/Level1": relative, '/' separators, no extension) into a file under
+/// <summary>Turns an asset path ("Levels/Level1": relative, '/' separators, no extension) into a file under
 /// the resources root, refusing any path that is rooted or leads outside the root.</summary>
 internal static class ResourcePath
 {
@@ -30,13 +30,13 @@ internal static class ResourcePath
         full = "";
         problem = "";
         if (path is null || (!allowRoot && path.Length == 0))
-            problem = "it is empty; give a path like \"Vanto/Levels/Level1\"";
+            problem = "it is empty; give a path like \"Levels/Level1\"";
         else if (path.Contains('\\'))
             problem = "it contains '\\'; separate folders with '/'";
         else if (path.Contains('\0'))
             problem = "it contains a null character";
         else if (Path.IsPathRooted(path) || path.StartsWith('/'))
-            problem = "it is rooted; give a path relative to the resources folder, like \"Vanto/Levels/Level1\"";
+            problem = "it is rooted; give a path relative to the resources folder, like \"Levels/Level1\"";
         else
         {
             full = Path.GetFullPath(Path.Combine(root, path + extension));

@@ -45,10 +45,10 @@ public class ResourceStoreTests : IDisposable
     [Fact]
     public void LoadsNestedVectorsColoursAndEnumsAndCachesByPathAndType()
     {
-        Write("Vanto/Levels/Level1.json", GoodLevel);
+        Write("Levels/Level1.json", GoodLevel);
         using var host = new HeadlessHost(new RuntimeOptions { LogToConsole = false, ResourcesDirectory = Root });
 
-        var level = Resources.Load<TestLevel>("Vanto/Levels/Level1");
+        var level = Resources.Load<TestLevel>("Levels/Level1");
 
         Assert.NotNull(level);
         Assert.Equal("Meadow", level.Name);
@@ -62,13 +62,13 @@ public class ResourceStoreTests : IDisposable
         Assert.Equal(new Color(1, 0x80 / 255f, 0), level.Pieces[0].Tint);
         Assert.Equal(new Color(0.1f, 0.2f, 0.3f, 0.4f), level.Pieces[1].Tint);
 
-        Assert.Same(level, Resources.Load<TestLevel>("Vanto/Levels/Level1"));
-        Assert.Same(level, host.Runtime.Resources.Load<TestLevel>("Vanto//Levels/./Level1"));
-        Assert.Same(level, Assert.Single(Resources.LoadAll<TestLevel>("Vanto/Levels")));
+        Assert.Same(level, Resources.Load<TestLevel>("Levels/Level1"));
+        Assert.Same(level, host.Runtime.Resources.Load<TestLevel>("Levels//./Level1"));
+        Assert.Same(level, Assert.Single(Resources.LoadAll<TestLevel>("Levels")));
         Assert.Equal(0, host.LogRecorder.Count(LogLevel.Error));
 
-        Assert.Null(Resources.Load<TestLevel>("Vanto/Levels/Level9"));
-        Assert.Contains(host.LogRecorder.Of(LogLevel.Warning), l => l.Contains("Vanto/Levels/Level9", StringComparison.Ordinal));
+        Assert.Null(Resources.Load<TestLevel>("Levels/Level9"));
+        Assert.Contains(host.LogRecorder.Of(LogLevel.Warning), l => l.Contains("Levels/Level9", StringComparison.Ordinal));
     }
 
     [Fact]
