@@ -1,4 +1,6 @@
+using Game.Content;
 using Platform;
+using ZoneDemo;
 
 namespace Slingshatter;
 
@@ -13,7 +15,7 @@ internal static class AssetCheck
         {
             using var runtime = new Runtime(new RuntimeOptions { DataDirectory = folder, LogToConsole = false });
             runtime.Log.AddSink(problems);
-            var loaded = AssetCatalog.LoadEverything();
+            var loaded = AssetCatalog.LoadEverything() + ZoneDemoAssets.LoadEverything();
             var lines = problems.Lines.Where(l => l.Level != LogLevel.Info).Select(l => l.Message).ToList();
             foreach (var line in lines) Console.Error.WriteLine(line);
             Console.Error.WriteLine($"{loaded} assets loaded, {lines.Count} problems.");

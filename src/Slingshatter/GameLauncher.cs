@@ -1,5 +1,8 @@
+using Game.Scenes;
+using Game.Services;
 using Platform;
 using Platform.Desktop;
+using ZoneDemo;
 
 namespace Slingshatter;
 
@@ -11,7 +14,7 @@ internal static class GameLauncher
     public static int Run(LaunchOptions options)
     {
         if (options.AnalyticsDump)
-            return Vanto.Tech.AnalyticsDump.Print(options.DataDirectory ?? RuntimeOptions.DefaultDataDirectory(), Console.Out, Console.Error);
+            return AnalyticsDump.Print(options.DataDirectory ?? RuntimeOptions.DefaultDataDirectory(), Console.Out, Console.Error);
         if (options.ValidateAssets) return AssetCheck.Run();
         if (options.Rounds.HasValue && !options.Autoplay) return Refuse("--rounds counts the bot's rounds: add --autoplay.");
         if (options.Screenshot is { } screenshot)
@@ -39,6 +42,7 @@ internal static class GameLauncher
         using (runtime)
         {
             GameScenes.Register(runtime.Scenes);
+            ZoneDemoScene.Register(runtime.Scenes);
             if (!runtime.Scenes.IsRegistered(options.Scene))
                 return Refuse($"There is no scene with build index {options.Scene}.");
             GameScene.OnlyForCpi = options.Cpi;

@@ -1,5 +1,3 @@
-using Vanto.Tech;
-
 namespace Game.Tests.Core;
 
 public class HelperTests

@@ -1,5 +1,3 @@
-using Vanto.Tech;
-
 namespace Game.Tests.Services;
 
 public class StatsPublisherTests
