@@ -76,8 +76,8 @@ public sealed class AutoplayBot : IEngineSystem
     {
         var upgrades = UpgradesManager.Instance!;
         var coins = GameController.Instance.CoinCount;
-        var launch = (int)upgrades.m_CurrentPriceToUpgradeLaunchForce;
-        var bounce = (int)upgrades.m_CurrentPriceToUpgradeBounceCount;
+        var launch = UpgradePrice.Whole(upgrades.m_CurrentPriceToUpgradeLaunchForce);
+        var bounce = UpgradePrice.Whole(upgrades.m_CurrentPriceToUpgradeBounceCount);
         GameObject? pick = null;
         // Launch force breaks big pieces loose only up to the level number, and beyond it the ball flies over the
         // object: like a player who has seen that happen, the bot stops buying it there and buys bounces instead.

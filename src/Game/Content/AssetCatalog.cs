@@ -1,7 +1,6 @@
 using Game.Content.Breakables;
 using Game.Content.Effects;
 using Game.Content.Palettes;
-using Game.Presentation.Feedback;
 
 namespace Game.Content;
 
@@ -16,7 +15,7 @@ public static class AssetCatalog
         (GameContent.GameConstantPath, false, p => One<GameConstant>(p)),
         (LevelLibrary.ShapesFolder, true, p => Resources.LoadAll<BreakableShape>(p).Count),
         (LevelLibrary.LevelsFolder, true, p => Resources.LoadAll<LevelConfig>(p).Count),
-        (PaletteManager.SettingsPath, false, p => One<PaletteSettings>(p)),
+        (PaletteSettings.ResourcePath, false, p => One<PaletteSettings>(p)),
         (PaletteLibrary.LoopPath, false, p => One<PaletteLoop>(p)),
         (ParticleTemplates.Folder, true, p => Resources.LoadAll<ParticleTemplate>(p).Count),
     ];

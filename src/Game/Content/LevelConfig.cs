@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using Game.Play;
 
 namespace Game.Content;
 
@@ -28,36 +27,5 @@ public sealed class LevelConfig
         public Vector3 Rotation { get; set; }
 
         public Vector3 Scale { get; set; } = Vector3.One;
-    }
-
-    /// <summary>Replaces the "Level" marker object and places a copy of every entry's template, in list order, as the
-    /// last children of the ball's fractured-pieces parent. An entry without a template is skipped with an error line.</summary>
-    public static void BuildLevel(LevelConfig levelConfig, GameConstant? gameConstant)
-    {
-        _ = gameConstant;
-        var old = GameObject.Find("Level");
-        if (EngineObject.IsAlive(old)) EngineObject.DestroyImmediate(old);
-        var level = new GameObject("Level");
-        var parent = PlayerController.instance?.m_FracturedPiecesParentTransform;
-        if (parent is null || !EngineObject.IsAlive(parent))
-        {
-            Log.Error($"Level '{levelConfig.Name}' cannot be built: the scene has no ball with a fractured-pieces parent.");
-            return;
-        }
-        for (var i = 0; i < levelConfig.LevelObjects.Count; i++)
-        {
-            var entry = levelConfig.LevelObjects[i];
-            if (!EngineObject.IsAlive(entry.LevelObject))
-            {
-                Log.Error($"Level '{levelConfig.Name}': entry {i} names the template '{entry.Template}', which does not exist; the entry is skipped.");
-                continue;
-            }
-            var copy = EngineObject.Instantiate(entry.LevelObject.GameObject, level.Transform);
-            copy.Transform.SetParent(null, worldPositionStays: true);
-            copy.Transform.SetParent(parent, worldPositionStays: true);
-            copy.Transform.LocalPosition = entry.Position;
-            copy.Transform.LocalRotation = Euler.ToQuaternion(entry.Rotation);
-            copy.Transform.LocalScale = entry.Scale;
-        }
     }
 }

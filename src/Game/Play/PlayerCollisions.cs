@@ -1,5 +1,4 @@
 using System.Collections;
-using Game.Presentation.Feedback;
 using Game.Round;
 
 namespace Game.Play;
@@ -35,8 +34,6 @@ public class PlayerCollisions : Behaviour
             groundHitVFX.Transform.Position = contact.Point + new Vector3(0f, 0.1f, 0f);
             groundHitVFX.Play();
         }
-        if (GameManager.instance.m_IsOnlyForCPI)
-            TimeManager.Instance?.SlowTimeFor(TimeManagerUsecase.HoldObject, null);
         OnGroundContact?.Invoke(collision);
     }
 

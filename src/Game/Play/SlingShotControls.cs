@@ -70,6 +70,12 @@ public class SlingShotControls : Behaviour
         m_SlingModelObject.Transform.TweenScale(new Vector3(s), 0.2f).SetEase(Ease.InOutSine);
     }
 
+    /// <summary>After a launch-force purchase the test build grows the sling to the new level's size.</summary>
+    public void OnLaunchForceUpgraded()
+    {
+        if (IsAlive(GameManager.instance) && GameManager.instance.m_IsOnlyForCPI) IncreaseSizeOfSling();
+    }
+
     private static bool IsAiming => IsAlive(GameManager.instance) && GameManager.instance.gameState == GameManager.GameState.Start;
 
     private void OnFingerDown(Finger finger)

@@ -1,6 +1,4 @@
 using Game.Content;
-using Game.Play;
-using Game.Round;
 
 namespace Game.Progress;
 
@@ -30,6 +28,9 @@ public class UpgradesManager : Behaviour
 
     /// <summary>Called after every purchase.</summary>
     public Action? OnUpgradePurchased;
+
+    /// <summary>Called after a launch-force purchase, once the new force is known (the sling and the ball follow it).</summary>
+    public Action? OnLaunchForceUpgraded;
     public float m_CurrentLaunchForce;
     public int m_CurrentBounceCount;
     public float m_CurrentOfflineEarnings;
@@ -124,13 +125,10 @@ public class UpgradesManager : Behaviour
         m_CurrentPriceToUpgradeLaunchForce = m_BasePriceLaunchForceUpgrade * MathF.Pow(1.2f, m_UpgradeLevelLaunchForce);
         m_CurrentPriceToUpgradeBounceCount = m_BasePriceBounceCountUpgrade * MathF.Pow(1.25f, m_UpgradeLevelBounceCount);
         m_CurrentPriceToUpgradeOfflineEarnings = m_BasePriceOfflineEarningsUpgrade * MathF.Pow(1.2f, m_UpgradeLevelOfflineEarnings);
-        SetText(m_TextForCoinsRequiredLaunchForce, GetPriceAmountAsString(Whole(m_CurrentPriceToUpgradeLaunchForce)));
-        SetText(m_TextForCoinsRequiredBounceCount, GetPriceAmountAsString(Whole(m_CurrentPriceToUpgradeBounceCount)));
-        SetText(m_TextForCoinsRequiredOfflineEarnings, GetPriceAmountAsString(Whole(m_CurrentPriceToUpgradeOfflineEarnings)));
+        SetText(m_TextForCoinsRequiredLaunchForce, GetPriceAmountAsString(UpgradePrice.Whole(m_CurrentPriceToUpgradeLaunchForce)));
+        SetText(m_TextForCoinsRequiredBounceCount, GetPriceAmountAsString(UpgradePrice.Whole(m_CurrentPriceToUpgradeBounceCount)));
+        SetText(m_TextForCoinsRequiredOfflineEarnings, GetPriceAmountAsString(UpgradePrice.Whole(m_CurrentPriceToUpgradeOfflineEarnings)));
     }
-
-    /// <summary>A price in whole coins, truncated; prices past what a coin count can hold read as the largest.</summary>
-    private static int Whole(float price) => price >= int.MaxValue ? int.MaxValue : (int)price;
 
     private static string GetPriceAmountAsString(int currentPrice) => CoinFormat.Short(currentPrice);
 
@@ -138,11 +136,11 @@ public class UpgradesManager : Behaviour
     private void CheckIfButtonsAreActiveOrNot()
     {
         var c = GameController.Instance.CoinCount;
-        var launchAffordable = Whole(m_CurrentPriceToUpgradeLaunchForce) <= c;
-        var bounceAffordable = Whole(m_CurrentPriceToUpgradeBounceCount) <= c;
+        var launchAffordable = UpgradePrice.Whole(m_CurrentPriceToUpgradeLaunchForce) <= c;
+        var bounceAffordable = UpgradePrice.Whole(m_CurrentPriceToUpgradeBounceCount) <= c;
         m_ButtonDisableLayoverLaunchForce?.SetActive(!launchAffordable);
         m_ButtonDisableLayoverBounce?.SetActive(!bounceAffordable);
-        m_ButtonDisableLayoverOffline?.SetActive(Whole(m_CurrentPriceToUpgradeOfflineEarnings) > c);
+        m_ButtonDisableLayoverOffline?.SetActive(UpgradePrice.Whole(m_CurrentPriceToUpgradeOfflineEarnings) > c);
         CheckPulsatingButtonsForFirstTimeCheck(launchAffordable, bounceAffordable);
     }
 
@@ -181,8 +179,7 @@ public class UpgradesManager : Behaviour
         UpgradeLevelLaunchForce = m_UpgradeLevelLaunchForce + 1;
         GetCurrentLaunchForce();
         AfterPurchase(m_ButtonForLaunchForce);
-        if (IsAlive(GameManager.instance) && GameManager.instance.m_IsOnlyForCPI) SlingShotControls.Instance?.IncreaseSizeOfSling();
-        PlayerController.instance?.InitPlayerForceParameters();
+        OnLaunchForceUpgraded?.Invoke();
     }
 
     public void UpgradeButton_BounceCount()
@@ -201,14 +198,7 @@ public class UpgradesManager : Behaviour
         AfterPurchase(m_ButtonForOfflineEarnings);
     }
 
-    private static bool TryPay(float price)
-    {
-        var progress = GameController.Instance;
-        var cost = Whole(price);
-        if (progress.CoinCount < cost) return false;
-        progress.CoinCount -= cost;
-        return true;
-    }
+    private static bool TryPay(float price) => GameController.Instance.TrySpendCoins(UpgradePrice.Whole(price));
 
     private void AfterPurchase(GameObject? button)
     {

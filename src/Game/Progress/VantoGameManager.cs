@@ -1,5 +1,4 @@
 using Game.Content;
-using Game.Services;
 
 namespace Game.Progress;
 
@@ -21,6 +20,15 @@ public abstract class VantoGameManager<T> : SingletonInstance<T> where T : Behav
     public int m_CointCount;
     public LevelConfig? m_CurrentLevelConfig;
     public OnCoinUpdateDelegate? OnCoinUpdate;
+
+    /// <summary>Called on every scene load with the configuration chosen for the level, to build it in the scene.</summary>
+    public Action<LevelConfig, GameConstant?>? OnBuildLevel;
+
+    /// <summary>Called when a level starts, with its number.</summary>
+    public Action<int>? OnLevelStarted;
+
+    /// <summary>Called when a level ends, with its number and whether it was won, before the progress is saved.</summary>
+    public Action<int, bool>? OnLevelEnded;
 
     public int CurrentLevelNumber
     {
@@ -44,6 +52,17 @@ public abstract class VantoGameManager<T> : SingletonInstance<T> where T : Behav
             Prefs.SetInt(Constants.KEY_COIN_COUNT, m_CointCount);
             Prefs.Save();
         }
+    }
+
+    /// <summary>Credits coins that the player earned; the count is stored and saved.</summary>
+    public void AddCoins(int amount) => CoinCount = amount + CoinCount;
+
+    /// <summary>Takes <paramref name="amount"/> coins when the player has that many; false (and nothing taken) otherwise.</summary>
+    public bool TrySpendCoins(int amount)
+    {
+        if (CoinCount < amount) return false;
+        CoinCount -= amount;
+        return true;
     }
 
     public bool CanPlaySound
@@ -118,12 +137,12 @@ public abstract class VantoGameManager<T> : SingletonInstance<T> where T : Behav
             if (m_OverrideLevelConfig is not null)
             {
                 m_CurrentLevelConfig = m_OverrideLevelConfig;
-                LevelConfig.BuildLevel(m_CurrentLevelConfig, m_GameConstant);
+                BuildLevel(m_CurrentLevelConfig);
                 return;
             }
             if (m_LevelConfigs.Count == 0)
             {
-                if (m_CurrentLevelConfig is not null) LevelConfig.BuildLevel(m_CurrentLevelConfig, m_GameConstant);
+                if (m_CurrentLevelConfig is not null) BuildLevel(m_CurrentLevelConfig);
                 return;
             }
         }
@@ -141,10 +160,21 @@ public abstract class VantoGameManager<T> : SingletonInstance<T> where T : Behav
             Log.Error($"loopLevelsFrom {loopLevelsFrom} is outside 1..{m_LevelConfigs.Count}; looping from level {loop}.");
         var n = GetResolvedLevelNumber(Math.Max(1, CurrentLevelNumber), m_LevelConfigs.Count, loop);
         m_CurrentLevelConfig = m_LevelConfigs[n - 1];
-        if (m_CurrentLevelConfig is not null) LevelConfig.BuildLevel(m_CurrentLevelConfig, m_GameConstant);
+        if (m_CurrentLevelConfig is not null) BuildLevel(m_CurrentLevelConfig);
     }
 
-    public void LevelStart() => StatsPublisher.LevelStart(m_CurrentLevelNumber, "Level");
+    private void BuildLevel(LevelConfig config)
+    {
+        if (OnBuildLevel is null)
+        {
+            Log.Error($"Level '{config.Name}' cannot be built: nothing in the scene builds levels (the ball places them).");
+            return;
+        }
+        OnBuildLevel(config, m_GameConstant);
+    }
+
+    /// <summary>Reports the start of the current level.</summary>
+    public void LevelStart() => OnLevelStarted?.Invoke(m_CurrentLevelNumber);
 
     /// <summary>Reports the end of the level; a success advances and saves the level number. Coins are saved in both cases.</summary>
     public void LevelComplete(bool success)
@@ -152,12 +182,12 @@ public abstract class VantoGameManager<T> : SingletonInstance<T> where T : Behav
         var level = m_CurrentLevelNumber;
         if (success)
         {
-            StatsPublisher.LevelSuccess(level, "Level");
+            OnLevelEnded?.Invoke(level, true);
             CurrentLevelNumber = level + 1;
         }
         else
         {
-            StatsPublisher.LevelFail(level, "Level");
+            OnLevelEnded?.Invoke(level, false);
         }
         Prefs.SetInt(Constants.KEY_COIN_COUNT, m_CointCount);
         Prefs.Save();

@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Game.Play;
-using Game.Presentation.Screens;
 using Game.Progress;
 
 namespace Game.Round;
@@ -41,6 +39,13 @@ public class GameManager : Behaviour
 
     /// <summary>Called once when the round ends: true on success, with the ball's position.</summary>
     public Action<bool, Vector3>? OnRoundEnded;
+
+    /// <summary>Called 2 s after the end of the round to show its result screen: true on success, with the coin reward
+    /// for the destruction (the truncated percentage at the end of the round).</summary>
+    public Action<bool, int>? OnResultScreenDue;
+
+    /// <summary>How much of the level's object is destroyed, 0 to 100 (the ball knows).</summary>
+    public Func<float>? PercentDestroyed;
 
     protected override void Awake()
     {
@@ -83,8 +88,7 @@ public class GameManager : Behaviour
         UiPlacement.FlyTo(panel, m_TotalCoinsIndicatorTransform!, timeToTravel).OnComplete(() =>
         {
             if (IsAlive(panel)) panel.SetActive(false);
-            var progress = GameController.Instance;
-            progress.CoinCount = coinsEarned + progress.CoinCount;
+            GameController.Instance.AddCoins(coinsEarned);
         });
     }
 
@@ -109,18 +113,18 @@ public class GameManager : Behaviour
         // The distance reward pays for ground covered: a ball that ends behind the sling pays nothing.
         ShowCoinTextRewardForDistanceTravelled(Math.Max(0, (int)playerPos.Z));
         m_FlagIndicatorForDistanceTravelled?.SetActive(true);
-        StartCoroutine(OpenPanel(success ? CanvasType.GameOverSuccessScreen : CanvasType.GameOverFailScreen));
+        StartCoroutine(OpenPanel(success));
         m_ShowFlag = true;
         GameController.Instance.LevelComplete(success);
         GameController.Instance.PlayHaptic(success ? HapticKind.Success : HapticKind.Failure);
         OnRoundEnded?.Invoke(success, playerPos);
     }
 
-    private IEnumerator OpenPanel(CanvasType type)
+    private IEnumerator OpenPanel(bool success)
     {
-        var coinsToRewardForPercentageBroken = (int)(PlayerController.instance?.GetPercentOfObjectBroken() ?? 0f);
+        var coinsToRewardForPercentageBroken = (int)(PercentDestroyed?.Invoke() ?? 0f);
         yield return new WaitForSeconds(2f);
-        CanvasManager.Instance?.SwitchCanvas(type, "", coinsToRewardForPercentageBroken);
+        OnResultScreenDue?.Invoke(success, coinsToRewardForPercentageBroken);
     }
 
     /// <summary>A random praise text for launch grade 1 (perfect), 2 (medium) or 3 (bad); none for any other grade.</summary>

@@ -4,6 +4,7 @@ using Game.Presentation.Feedback;
 using Game.Presentation.Screens;
 using Game.Progress;
 using Game.Round;
+using Game.Services;
 
 namespace Game.Scenes;
 
@@ -86,6 +87,22 @@ public static class GameScene
         GameScenePause.Build();
         GameSceneSettings.Build(ui);
         GameSceneFeedback.Build(world, ui, round, upgrades, sling, player, collisions);
+        Connect(progress, round, upgrades, sling, player, canvasManager);
+    }
+
+    /// <summary>The lower layers tell the higher ones through their notifications; the scene connects them. The
+    /// progress manager outlives the scene: the copy built by the first load is the one that stays, and it keeps the
+    /// connections made then (they name no scene object).</summary>
+    private static void Connect(GameController progress, GameManager round, UpgradesManager upgrades, SlingShotControls sling,
+        PlayerController player, CanvasManager screens)
+    {
+        progress.OnBuildLevel += LevelConfig.BuildLevel;
+        progress.OnLevelStarted += StatsPublisher.ReportLevelStarted;
+        progress.OnLevelEnded += StatsPublisher.ReportLevelEnded;
+        upgrades.OnLaunchForceUpgraded += sling.OnLaunchForceUpgraded;
+        upgrades.OnLaunchForceUpgraded += player.InitPlayerForceParameters;
+        round.PercentDestroyed = player.GetPercentOfObjectBroken;
+        round.OnResultScreenDue += screens.ShowResult;
     }
 
     private static void Wire(UpgradesManager upgrades, ScreenParts ui)

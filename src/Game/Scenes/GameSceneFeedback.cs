@@ -85,7 +85,7 @@ internal static class GameSceneFeedback
         var host = new GameObject("SoundManager");
         var source = host.AddComponent<AudioSource>();
         source.PlayOnAwake = false;
-        host.AddComponent<SoundManager>().audioConfiguration = SoundClips.Instance.Configuration();
+        host.AddComponent<SoundManager>().audioConfiguration = SoundManager.ConfigurationOf(SoundClips.Instance);
     }
 
     private static VirtualCamera? FollowCamera(Transform ball)

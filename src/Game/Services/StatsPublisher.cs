@@ -4,6 +4,19 @@ namespace Game.Services;
 /// A report never disturbs the game: any failure ends it silently.</summary>
 public class StatsPublisher : Behaviour
 {
+    /// <summary>The progression text of every level report: "Level-" and the level number.</summary>
+    public const string LevelText = "Level";
+
+    /// <summary>A level start of the progress manager, reported under <see cref="LevelText"/>.</summary>
+    public static void ReportLevelStarted(int levelNumber) => LevelStart(levelNumber, LevelText);
+
+    /// <summary>A level's end of the progress manager, reported under <see cref="LevelText"/>.</summary>
+    public static void ReportLevelEnded(int levelNumber, bool success)
+    {
+        if (success) LevelSuccess(levelNumber, LevelText);
+        else LevelFail(levelNumber, LevelText);
+    }
+
     public static void LevelStart(int levelNumber, string levelText) => Report(ProgressionStatus.Start, levelNumber, levelText, null);
 
     public static void LevelSuccess(int levelNumber, string levelText) => Report(ProgressionStatus.Complete, levelNumber, levelText, 1);

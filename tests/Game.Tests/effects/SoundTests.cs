@@ -14,7 +14,7 @@ public class SoundTests
             go.AddComponent<AudioSource>().PlayOnAwake = false;
             manager = go.AddComponent<SoundManager>();
             manager.m_DisableSound = muted;
-            manager.audioConfiguration = SoundClips.Instance.Configuration();
+            manager.audioConfiguration = SoundManager.ConfigurationOf(SoundClips.Instance);
             manager.audioConfiguration.Add(new SoundManager.Config { sound = Sounds.SlicedBot, audioClip = null });
         });
         host.Step();

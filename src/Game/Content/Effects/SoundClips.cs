@@ -1,4 +1,3 @@
-using Game.Presentation.Feedback;
 using static Game.Content.Effects.SoundSynth;
 
 namespace Game.Content.Effects;
@@ -33,10 +32,6 @@ public sealed class SoundClips
     public IEnumerable<Sounds> Available => _clips.Keys;
 
     public AudioClip this[Sounds sound] => _clips[sound];
-
-    /// <summary>One record per clip, for the sound player's configuration.</summary>
-    public List<SoundManager.Config> Configuration()
-        => _clips.Select(c => new SoundManager.Config { sound = c.Key, audioClip = c.Value }).ToList();
 
     /// <summary>A clip of the recipe, scaled so that its loudest sample is <paramref name="peak"/>.</summary>
     private static AudioClip Make(string name, double seconds, float peak, Func<double, double> sample)

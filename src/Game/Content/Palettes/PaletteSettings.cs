@@ -6,6 +6,9 @@ namespace Game.Content.Palettes;
 /// name of the material property it sets.</summary>
 public sealed class PaletteSettings : IAssetValidation
 {
+    /// <summary>Resource path of the palette settings asset.</summary>
+    public const string ResourcePath = "Vanto/Palettes/Settings";
+
     public List<MaterialConfig> colorConfig = new();
     public List<MaterialConfig> textureConfig = new();
 

@@ -11,7 +11,7 @@ namespace Game.Presentation.Feedback;
 public class PaletteManager : SingletonMB<PaletteManager>
 {
     /// <summary>Resource path of the palette settings asset.</summary>
-    public const string SettingsPath = "Vanto/Palettes/Settings";
+    public const string SettingsPath = PaletteSettings.ResourcePath;
 
     public Palette? overridePalette;
     public Palette[] palettesToLoop = [];

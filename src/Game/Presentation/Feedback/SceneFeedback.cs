@@ -87,6 +87,8 @@ public class SceneFeedback : Behaviour
 
     private void OnGroundContact(Collision collision)
     {
+        // The test build slows time at every handled ground contact.
+        if (m_Round is { m_IsOnlyForCPI: true }) TimeManager.Instance?.SlowTimeFor(TimeManagerUsecase.HoldObject, null);
         Play(Sounds.ArrowHit);
         var hit = Math.Clamp(collision.RelativeVelocity.Length() / m_FullShakeSpeed, m_LeastShake, 1f);
         m_Shaker?.ShakeFor(m_ShakeAmplitudeGain * hit, m_ShakeFrequencyGain, m_ShakeTime);

@@ -16,6 +16,10 @@ public class SoundManager : SingletonInstance<SoundManager>
         public AudioClip? audioClip;
     }
 
+    /// <summary>One record per clip of <paramref name="clips"/>, for <see cref="audioConfiguration"/>.</summary>
+    public static List<Config> ConfigurationOf(SoundClips clips)
+        => clips.Available.Select(sound => new Config { sound = sound, audioClip = clips[sound] }).ToList();
+
     /// <summary>Mutes this manager whatever the player's switch says (authored).</summary>
     internal bool m_DisableSound;
 

@@ -59,8 +59,7 @@ public class CanvasEntity : Behaviour
         Invoke(starter, 0.3f);
         if (coinLabel is not null) coinLabel.Text = coins.ToString(CultureInfo.InvariantCulture);
         coinEffect?.SetActive(true);
-        var progress = GameController.Instance;
-        progress.CoinCount = coins + progress.CoinCount;
+        GameController.Instance.AddCoins(coins);
     }
 
     private static void InitDestructionProgressBar(Slider slider)
