@@ -123,13 +123,13 @@ public sealed class AutoplayBot : IEngineSystem
         _wait = 2;
     }
 
-    /// <summary>The grade zones of the power meter's arrow (z of its rotation), aiming inside each band.</summary>
-    internal static bool InZone(float z, AutoplayGrade grade) => grade switch
+    /// <summary>Whether the power meter's arrow (z of its rotation) is where a careful player of the grade lets go.</summary>
+    internal static bool InZone(float z, AutoplayGrade grade) => PowerMeterZones.IsAimedAt(z, grade switch
     {
-        AutoplayGrade.Perfect => z >= -0.035f && z < 0.015f,
-        AutoplayGrade.Medium => (z >= -0.22f && z < -0.1f) || (z >= 0.08f && z < 0.22f),
-        _ => (z >= -0.39f && z < -0.31f) || (z >= 0.31f && z < 0.39f),
-    };
+        AutoplayGrade.Perfect => PowerMeterZones.Perfect,
+        AutoplayGrade.Medium => PowerMeterZones.Medium,
+        _ => PowerMeterZones.Bad,
+    });
 
     private void Fly(GameManager round)
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using Game.Content;
 using Game.Round;
 
 namespace Game.Play;
@@ -22,7 +23,7 @@ public class PlayerCollisions : Behaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (!collision.GameObject.CompareTag("Ground") || !m_CheckForCollisions) return;
+        if (!collision.GameObject.CompareTag(GameTags.Ground) || !m_CheckForCollisions) return;
         if (!IsAlive(GameManager.instance) || GameManager.instance.gameState != GameManager.GameState.Running) return;
         m_CheckForCollisions = false;
         var contact = collision.GetContact(0);
@@ -53,7 +54,7 @@ public class PlayerCollisions : Behaviour
         var ball = PlayerController.instance!;
         foreach (var collider in colliders)
         {
-            if (!collider.CompareTag("Cells")) continue;
+            if (!collider.CompareTag(GameTags.Cells)) continue;
             var piece = collider.GameObject;
             if (piece.Transform.Parent is null) continue;
             piece.Transform.SetParent(null, worldPositionStays: true);

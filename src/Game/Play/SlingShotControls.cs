@@ -1,4 +1,5 @@
 using System.Collections;
+using Game.Content;
 using Game.Progress;
 using Game.Round;
 
@@ -85,10 +86,10 @@ public class SlingShotControls : Behaviour
         _pressedWhileAiming = true;
         if (m_HasLaunchedTheBall) return;
         var pouch = m_SlingShotRB!.Transform;
-        pouch.TweenLocalPositionZ(-6f, 1f).SetId("MovingSlingBack").OnComplete(StartShake);
+        pouch.TweenLocalPositionZ(-6f, 1f).SetId(TweenIds.MovingSlingBack).OnComplete(StartShake);
         if (m_PowerMeterHolder is not null) m_PowerMeterHolder.SetActive(true);
         m_ArrowIndicator?.TweenLocalRotation(new Vector3(-90f, 0f, 70f), 1f)
-            .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetId("PowerMeter");
+            .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetId(TweenIds.PowerMeter);
     }
 
     private void StartShake()
@@ -101,7 +102,7 @@ public class SlingShotControls : Behaviour
             .Append(pouch.TweenLocalPosition(p - a, 0.1f))
             .Append(pouch.TweenLocalPosition(p + a, 0.1f))
             .SetLoops(1000, LoopType.Restart)
-            .SetId("VibratingSling");
+            .SetId(TweenIds.VibratingSling);
     }
 
     private void OnFingerUp(Finger finger)
@@ -115,15 +116,15 @@ public class SlingShotControls : Behaviour
 
     private IEnumerator LaunchSequence()
     {
-        Tweens.Kill("PowerMeter");
+        Tweens.Kill(TweenIds.PowerMeter);
         Grade(m_ArrowIndicator?.LocalRotation.Z ?? 0f);
         yield return new WaitForSeconds(0.1f);
         if (m_LaunchRewardsText is not null)
             m_LaunchRewardsText.Text = GameManager.instance!.GetRandomTextForLaunchRewards(m_LaunchPerfectionCalculator) ?? "";
         m_LaunchRewardsHolder?.SetActive(true);
         yield return new WaitForSeconds(0.5f);
-        Tweens.Kill("VibratingSling");
-        Tweens.Kill("MovingSlingBack");
+        Tweens.Kill(TweenIds.VibratingSling);
+        Tweens.Kill(TweenIds.MovingSlingBack);
         var spring = m_SlingShotRB!.GameObject.AddComponent<SpringJoint>();
         spring.ConnectedBody = m_FixedPointRB;
         spring.AutoConfigureConnectedAnchor = false;
@@ -140,11 +141,7 @@ public class SlingShotControls : Behaviour
     /// <summary>The grade from the z of the arrow's rotation quaternion; outside every zone nothing changes.</summary>
     internal void Grade(float z)
     {
-        if (z >= -0.05f && z < 0.03f) SetGrade(1, 1.4f);
-        else if (z >= -0.28f && z < -0.05f) SetGrade(2, 1.2f);
-        else if (z >= -0.41f && z < -0.28f) SetGrade(3, 1.0f);
-        else if (z >= -0.03f && z < 0.28f) SetGrade(2, 1.2f);
-        else if (z >= 0.28f && z < 0.41f) SetGrade(3, 1.0f);
+        if (PowerMeterZones.Find(z) is { } zone) SetGrade(zone.Grade, zone.Multiplier);
     }
 
     private void SetGrade(int grade, float multiplier)

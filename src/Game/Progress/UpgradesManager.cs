@@ -146,8 +146,8 @@ public class UpgradesManager : Behaviour
 
     private void CheckPulsatingButtonsForFirstTimeCheck(bool checkForLaunchForce, bool checkForBounceCount)
     {
-        if (checkForLaunchForce) CheckPulse(CheckFirstLaunch, m_ButtonForLaunchForce, "ButtonPulsatingLaunch");
-        if (checkForBounceCount) CheckPulse(CheckFirstBounce, m_ButtonForBounce, "ButtonPulsatingBounce");
+        if (checkForLaunchForce) CheckPulse(CheckFirstLaunch, m_ButtonForLaunchForce, TweenIds.ButtonPulsatingLaunch);
+        if (checkForBounceCount) CheckPulse(CheckFirstBounce, m_ButtonForBounce, TweenIds.ButtonPulsatingBounce);
     }
 
     private static void CheckPulse(string key, GameObject? button, string id)
@@ -169,8 +169,8 @@ public class UpgradesManager : Behaviour
 
     private static void StopPulsatingButton()
     {
-        if (Prefs.GetInt(CheckFirstLaunch, 0) == 1) Tweens.Kill("ButtonPulsatingLaunch");
-        if (Prefs.GetInt(CheckFirstBounce, 0) == 1) Tweens.Kill("ButtonPulsatingBounce");
+        if (Prefs.GetInt(CheckFirstLaunch, 0) == 1) Tweens.Kill(TweenIds.ButtonPulsatingLaunch);
+        if (Prefs.GetInt(CheckFirstBounce, 0) == 1) Tweens.Kill(TweenIds.ButtonPulsatingBounce);
     }
 
     public void UpgradeButton_LaunchPower()

@@ -1,4 +1,5 @@
 using Game.Content;
+using Game.Round;
 
 namespace Game.Scenes;
 
@@ -45,7 +46,7 @@ internal static class GameSceneWorld
 
     private static GameObject Ground()
     {
-        var ground = new GameObject("Ground") { Tag = "Ground" };
+        var ground = new GameObject("Ground") { Tag = GameTags.Ground };
         ground.Transform.Position = new Vector3(0f, 0f, 400f);
         var box = ground.AddComponent<BoxCollider>();
         box.Size = new Vector3(160f, 2f, 1200f);
@@ -113,12 +114,9 @@ internal static class GameSceneWorld
         holder.Transform.LocalEulerAngles = new Vector3(-35f, 0f, 0f);
         var dial = new GameObject("Dial");
         dial.Transform.SetParent(holder.Transform, worldPositionStays: false);
-        // Zones in degrees of the arrow's swing (the grade reads the arrow's rotation, these only show it).
-        Zone(dial, "Bad left", -72f, -46.7f, new Color(0.9f, 0.3f, 0.25f));
-        Zone(dial, "Medium left", -46.7f, -8.1f, new Color(1f, 0.78f, 0.25f));
-        Zone(dial, "Perfect", -8.1f, 4.9f, new Color(0.3f, 0.85f, 0.4f));
-        Zone(dial, "Medium right", 4.9f, 46.7f, new Color(1f, 0.78f, 0.25f));
-        Zone(dial, "Bad right", 46.7f, 72f, new Color(0.9f, 0.3f, 0.25f));
+        // The zones where the sling's grading finds them, in degrees of the arrow's swing.
+        foreach (var (zone, from, to) in PowerMeterZones.Shown())
+            Zone(dial, ZoneName(zone.Grade), from, to, ZoneColor(zone.Grade));
         var arrow = new GameObject("Arrow");
         arrow.Transform.SetParent(holder.Transform, worldPositionStays: false);
         arrow.Transform.LocalEulerAngles = new Vector3(-90f, 0f, -70f);
@@ -129,6 +127,20 @@ internal static class GameSceneWorld
         holder.SetActive(false);
         return (holder, arrow.Transform);
     }
+
+    private static string ZoneName(int grade) => grade switch
+    {
+        PowerMeterZones.Perfect => "Perfect",
+        PowerMeterZones.Medium => "Medium",
+        _ => "Bad",
+    };
+
+    private static Color ZoneColor(int grade) => grade switch
+    {
+        PowerMeterZones.Perfect => new Color(0.3f, 0.85f, 0.4f),
+        PowerMeterZones.Medium => new Color(1f, 0.78f, 0.25f),
+        _ => new Color(0.9f, 0.3f, 0.25f),
+    };
 
     private static void Zone(GameObject dial, string name, float fromDegrees, float toDegrees, Color color)
     {

@@ -8,7 +8,6 @@ namespace Game.Content.Breakables;
 /// contact frees them.</summary>
 public static class BreakableTemplates
 {
-    public const string CellsTag = "Cells";
     public const string TemplatePrefix = "FracturedObject_";
 
     /// <summary>The template of one authored shape; its pieces share <paramref name="pieceMaterial"/>.</summary>
@@ -20,7 +19,7 @@ public static class BreakableTemplates
         for (var i = 0; i < cells.Count; i++)
         {
             var mesh = MeshFactory.ConvexCell(cells[i], out var center);
-            var piece = new GameObject("Piece " + (i + 1)) { Tag = CellsTag, Layer = cellsLayer };
+            var piece = new GameObject("Piece " + (i + 1)) { Tag = GameTags.Cells, Layer = cellsLayer };
             piece.Transform.SetParent(root.Transform, worldPositionStays: false);
             piece.Transform.LocalPosition = center;
             var renderer = piece.AddComponent<MeshRenderer>();
