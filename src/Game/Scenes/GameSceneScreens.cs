@@ -1,4 +1,5 @@
 using Game.Content;
+using Game.Presentation.Hud;
 using Game.Presentation.Screens;
 using Game.Progress;
 

@@ -1,3 +1,4 @@
+using Game.Presentation.DebugMenu;
 using Game.Presentation.Screens;
 using Game.Presentation.Settings;
 using Game.Progress;

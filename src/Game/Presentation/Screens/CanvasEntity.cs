@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Game.Play;
+using Game.Presentation.Hud;
 using Game.Progress;
 using Game.Round;
 

@@ -1,6 +1,7 @@
+using Game.Presentation.Settings;
 using Game.Progress;
 
-namespace Game.Presentation.Settings;
+namespace Game.Presentation.DebugMenu;
 
 /// <summary>After the debug menu erased the stored progress, the running game takes the defaults too (level 1,
 /// 0 coins, sound and haptics on), so that a later save writes fresh progress instead of putting the erased values

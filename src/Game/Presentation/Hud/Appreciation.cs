@@ -1,6 +1,6 @@
 using Game.Progress;
 
-namespace Game.Presentation.Screens;
+namespace Game.Presentation.Hud;
 
 /// <summary>The success screen's praise text, picked each time the object is shown.</summary>
 public class Appreciation : Behaviour

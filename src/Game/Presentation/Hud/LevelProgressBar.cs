@@ -1,4 +1,4 @@
-namespace Game.Presentation.Screens;
+namespace Game.Presentation.Hud;
 
 /// <summary>Drives a 0–100 bar toward numerator ÷ denominator, at most 10 units a frame.</summary>
 public class LevelProgressBar : Behaviour

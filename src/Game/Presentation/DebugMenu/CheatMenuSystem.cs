@@ -1,4 +1,4 @@
-namespace Game.Presentation.Settings;
+namespace Game.Presentation.DebugMenu;
 
 /// <summary>Opens the hidden debug menu when a finger is held on an interface element for more than
 /// <see cref="m_HoldTime"/> seconds of game time (so a slowed game takes longer and a frozen one never opens it).

@@ -1,7 +1,7 @@
 using System.Collections;
 using Game.Round;
 
-namespace Game.Presentation.Screens;
+namespace Game.Presentation.Hud;
 
 /// <summary>A coin burst on the interface: each time its object is shown it throws coin images out and flies each
 /// one to the target, where it disappears. It never changes the coin count.</summary>

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Game.Progress;
 
-namespace Game.Presentation.Screens;
+namespace Game.Presentation.Hud;
 
 /// <summary>Writes the current level number into its label wherever the label has a "#".</summary>
 public class LevelNumberGUI : Behaviour

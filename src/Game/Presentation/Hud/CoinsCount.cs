@@ -1,7 +1,7 @@
 using Game.Content;
 using Game.Progress;
 
-namespace Game.Presentation.Screens;
+namespace Game.Presentation.Hud;
 
 /// <summary>The total-coins display: the progress manager's coin count in short form, refreshed on every change.</summary>
 public class CoinsCount : Behaviour

@@ -1,7 +1,7 @@
 using Game.Content;
 using Game.Progress;
 
-namespace Game.Presentation.Settings;
+namespace Game.Presentation.DebugMenu;
 
 /// <summary>The debug menu: a list of every level configuration in "Vanto/Levels" (after the list's one authored
 /// entry, which stands for no level), buttons that record or remove the level override and clear the stored
