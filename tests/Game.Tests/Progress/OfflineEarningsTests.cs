@@ -2,7 +2,7 @@ using System.Globalization;
 using Game.Tests.Services;
 using Game.Tests.Support;
 
-namespace Game.Tests.Round;
+namespace Game.Tests.Progress;
 
 public class OfflineEarningsTests
 {

@@ -1,6 +1,6 @@
 using Game.Tests.Support;
 
-namespace Game.Tests.Screens;
+namespace Game.Tests.Presentation;
 
 public class ScreenTests
 {

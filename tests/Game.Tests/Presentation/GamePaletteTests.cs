@@ -1,6 +1,6 @@
 using Game.Tests.Support;
 
-namespace Game.Tests.Look;
+namespace Game.Tests.Presentation;
 
 public class GamePaletteTests
 {

@@ -1,4 +1,4 @@
-namespace Game.Tests.Gameplay;
+namespace Game.Tests.Content;
 
 public class FractureGeneratorTests
 {

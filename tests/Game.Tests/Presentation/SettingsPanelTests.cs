@@ -1,7 +1,7 @@
 using Game.Tests.Services;
 using Game.Tests.Support;
 
-namespace Game.Tests.Settings;
+namespace Game.Tests.Presentation;
 
 public class SettingsPanelTests
 {

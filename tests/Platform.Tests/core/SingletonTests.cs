@@ -1,4 +1,4 @@
-namespace Game.Tests.Core;
+namespace Platform.Tests.Core;
 
 public class SingletonTests
 {

@@ -1,4 +1,4 @@
-namespace Game.Tests.Look;
+namespace Game.Tests.Presentation;
 
 public class PaletteUtilTests
 {

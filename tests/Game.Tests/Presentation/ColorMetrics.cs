@@ -1,4 +1,4 @@
-namespace Game.Tests.Look;
+namespace Game.Tests.Presentation;
 
 /// <summary>How far apart two colours look: the contrast ratio of their luminances (text on a background) and the
 /// CIE76 distance in L*a*b* (a shape on a background).</summary>

@@ -1,4 +1,4 @@
-namespace Game.Tests.Look;
+namespace Game.Tests.Content;
 
 public class PaletteTests
 {

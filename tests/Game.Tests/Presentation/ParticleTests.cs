@@ -1,4 +1,4 @@
-namespace Game.Tests.Effects;
+namespace Game.Tests.Presentation;
 
 public class ParticleTests
 {

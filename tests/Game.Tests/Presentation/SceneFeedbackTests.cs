@@ -1,6 +1,6 @@
 using Game.Tests.Support;
 
-namespace Game.Tests.Effects;
+namespace Game.Tests.Presentation;
 
 public class SceneFeedbackTests
 {

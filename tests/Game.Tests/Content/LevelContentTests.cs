@@ -1,6 +1,6 @@
 using Game.Tests.Support;
 
-namespace Game.Tests.Round;
+namespace Game.Tests.Content;
 
 public class LevelContentTests
 {

@@ -1,6 +1,6 @@
 using Game.Tests.Support;
 
-namespace Game.Tests.Gameplay;
+namespace Game.Tests.Play;
 
 public class SlingTests
 {

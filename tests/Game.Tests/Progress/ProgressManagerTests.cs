@@ -1,6 +1,6 @@
 using Game.Tests.Support;
 
-namespace Game.Tests.Core;
+namespace Game.Tests.Progress;
 
 public class ProgressManagerTests
 {
