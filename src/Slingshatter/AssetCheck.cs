@@ -1,3 +1,6 @@
+using Game.Content;
+using ZoneDemo;
+
 namespace Slingshatter;
 
 /// <summary>--validate-assets: reads every authored asset and prints each problem; exit 0 when there is none.</summary>
@@ -11,7 +14,7 @@ internal static class AssetCheck
         {
             using var runtime = new Runtime(new RuntimeOptions { DataDirectory = folder, LogToConsole = false });
             runtime.Log.AddSink(problems);
-            var loaded = AssetCatalog.LoadEverything();
+            var loaded = AssetCatalog.LoadEverything() + ZoneDemoAssets.LoadEverything();
             var lines = problems.Lines.Where(l => l.Level != LogLevel.Info).Select(l => l.Message).ToList();
             foreach (var line in lines) Console.Error.WriteLine(line);
             Console.Error.WriteLine($"{loaded} assets loaded, {lines.Count} problems.");

@@ -1,3 +1,5 @@
+using Game.Autoplay;
+
 namespace Slingshatter;
 
 /// <summary>Puts the autoplay bot into a run: one JSON line per finished round on standard output, and with

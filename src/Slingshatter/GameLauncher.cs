@@ -1,4 +1,7 @@
+using Game.Scenes;
+using Game.Services;
 using Platform.Desktop.Hosting;
+using ZoneDemo;
 
 namespace Slingshatter;
 
@@ -13,7 +16,7 @@ internal static class GameLauncher
     public static int Run(LaunchOptions options)
     {
         if (options.AnalyticsDump)
-            return Vanto.Tech.AnalyticsDump.Print(options.DataDirectory ?? RuntimeOptions.DefaultDataDirectory(AppName), Console.Out, Console.Error);
+            return AnalyticsDump.Print(options.DataDirectory ?? RuntimeOptions.DefaultDataDirectory(AppName), Console.Out, Console.Error);
         if (options.ValidateAssets) return AssetCheck.Run();
         if (options.Rounds.HasValue && !options.Autoplay) return Refuse("--rounds counts the bot's rounds: add --autoplay.");
         if (options.Screenshot is { } screenshot)
@@ -42,6 +45,7 @@ internal static class GameLauncher
         using (runtime)
         {
             GameScenes.Register(runtime.Scenes);
+            ZoneDemoScene.Register(runtime.Scenes);
             if (!runtime.Scenes.IsRegistered(options.Scene))
                 return Refuse($"There is no scene with build index {options.Scene}.");
             GameScene.OnlyForCpi = options.Cpi;

@@ -1,4 +1,3 @@
-using Game.Services;
 using Game.Tests.Support;
 using System.Text.Json;
 using Slingshatter;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Game.Services;
 using TestSupport;
 
 namespace Game.Tests.Services;

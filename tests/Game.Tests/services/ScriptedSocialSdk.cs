@@ -1,5 +1,3 @@
-using Game.Services;
-
 namespace Game.Tests.Services;
 
 /// <summary>A social SDK whose initialisation succeeds or fails as the test says, and which records every call.</summary>

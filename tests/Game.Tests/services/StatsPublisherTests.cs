@@ -1,6 +1,3 @@
-using Game.Services;
-using Vanto.Tech;
-
 namespace Game.Tests.Services;
 
 public class StatsPublisherTests

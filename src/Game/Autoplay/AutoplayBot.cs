@@ -1,0 +1,210 @@
+using Game.Play;
+using Game.Presentation.Screens;
+using Game.Progress;
+using Game.Round;
+
+namespace Game.Autoplay;
+
+/// <summary>Plays the game the way a player would, only through fingers pushed into the input queue at screen
+/// positions: it buys the cheaper affordable upgrade of launch force (only while its level is below the level
+/// number) and bounce count, presses start, holds the sling and
+/// lets go when the power-meter arrow is in the zone of its grade, steers toward the object while the ball flies,
+/// and presses the result screen's button. Each finished round is reported once.</summary>
+public sealed class AutoplayBot : IEngineSystem
+{
+    private const int Mouse = 0;
+    private readonly Runtime _runtime;
+    private readonly AutoplayGrade _grade;
+    private readonly RandomSource _choices;
+    private readonly Action<AutoplayRound> _report;
+    private AutoplayStep _step = AutoplayStep.WaitForStartScreen;
+    private int _wait;
+    private int _round;
+    private AutoplayGrade _roundGrade;
+    private int _coinsBefore;
+    private bool _fingerDown;
+    private Vector2 _finger;
+    private GameManager? _roundSeen;
+    private float _endDistance;
+
+    public AutoplayBot(Runtime runtime, AutoplayGrade grade, ulong seed, Action<AutoplayRound> report)
+    {
+        _runtime = runtime;
+        _grade = grade;
+        _choices = new RandomSource(seed ^ 0xB07B07UL);
+        _report = report;
+    }
+
+    public int RoundsPlayed => _round;
+
+    /// <summary>Decides at the end of each frame, so the fingers it queues arrive with the next frame's input.</summary>
+    public void EndFrame()
+    {
+        var round = GameManager.instance;
+        if (!EngineObject.IsAlive(round) || _runtime.Scenes.IsLoadPending) return;
+        if (!ReferenceEquals(round, _roundSeen))
+        {
+            _roundSeen = round;
+            _step = AutoplayStep.WaitForStartScreen;
+            _wait = 0;
+            ReleaseFinger();
+        }
+        if (_wait > 0)
+        {
+            _wait--;
+            return;
+        }
+        switch (_step)
+        {
+            case AutoplayStep.WaitForStartScreen: WaitForStartScreen(); break;
+            case AutoplayStep.Shop: Shop(); break;
+            case AutoplayStep.PressStart: PressStart(); break;
+            case AutoplayStep.Aim: Aim(round); break;
+            case AutoplayStep.Release: Release(); break;
+            case AutoplayStep.Fly: Fly(round); break;
+            case AutoplayStep.WaitForResult: WaitForResult(round); break;
+        }
+    }
+
+    private void WaitForStartScreen()
+    {
+        if (!EngineObject.IsAlive(CanvasManager.Instance) || CanvasManager.Instance.m_CurrentCanvasEntity?.CanvasType != CanvasType.StartScreen) return;
+        _step = AutoplayStep.Shop;
+    }
+
+    private void Shop()
+    {
+        var upgrades = UpgradesManager.Instance!;
+        var coins = GameController.Instance.CoinCount;
+        var launch = UpgradePrice.Whole(upgrades.m_CurrentPriceToUpgradeLaunchForce);
+        var bounce = UpgradePrice.Whole(upgrades.m_CurrentPriceToUpgradeBounceCount);
+        GameObject? pick = null;
+        // Launch force breaks big pieces loose only up to the level number, and beyond it the ball flies over the
+        // object: like a player who has seen that happen, the bot stops buying it there and buys bounces instead.
+        var wantsLaunch = upgrades.m_UpgradeLevelLaunchForce < GameController.Instance.CurrentLevelNumber;
+        if (wantsLaunch && launch <= coins && (launch <= bounce || bounce > coins)) pick = upgrades.m_ButtonForLaunchForce;
+        else if (bounce <= coins) pick = upgrades.m_ButtonForBounce;
+        if (pick is null)
+        {
+            _coinsBefore = coins;
+            _step = AutoplayStep.PressStart;
+            return;
+        }
+        Tap(ScreenPoint(pick));
+        _wait = 3;
+    }
+
+    private void PressStart()
+    {
+        var start = GameObject.Find("StartButton");
+        if (start is null) return;
+        Tap(ScreenPoint(start));
+        _roundGrade = _grade == AutoplayGrade.Random ? (AutoplayGrade)_choices.Range(0, 3) : _grade;
+        _step = AutoplayStep.Aim;
+        _wait = 4;
+    }
+
+    private void Aim(GameManager round)
+    {
+        if (round.gameState != GameManager.GameState.Start) return;
+        _finger = new Vector2(_runtime.Display.Width * 0.5f, _runtime.Display.Height * 0.45f);
+        _runtime.Input.Queue.PointerDown(Mouse, _finger);
+        _fingerDown = true;
+        _step = AutoplayStep.Release;
+        _wait = 20;
+    }
+
+    private void Release()
+    {
+        var arrow = SlingShotControls.Instance?.m_ArrowIndicator;
+        if (arrow is null || !InZone(arrow.LocalRotation.Z, _roundGrade)) return;
+        ReleaseFinger();
+        _step = AutoplayStep.Fly;
+        _wait = 2;
+    }
+
+    /// <summary>Whether the power meter's arrow (z of its rotation) is where a careful player of the grade lets go.</summary>
+    internal static bool InZone(float z, AutoplayGrade grade) => PowerMeterZones.IsAimedAt(z, grade switch
+    {
+        AutoplayGrade.Perfect => PowerMeterZones.Perfect,
+        AutoplayGrade.Medium => PowerMeterZones.Medium,
+        _ => PowerMeterZones.Bad,
+    });
+
+    private void Fly(GameManager round)
+    {
+        if (round.gameState is GameManager.GameState.Complete or GameManager.GameState.Gameover)
+        {
+            _endDistance = PlayerController.instance?.Transform.Position.Z ?? 0f;
+            ReleaseFinger();
+            _step = AutoplayStep.WaitForResult;
+            return;
+        }
+        if (round.gameState != GameManager.GameState.Running) return;
+        var ball = PlayerController.instance;
+        var target = ball?.m_MainObjectTransform;
+        if (ball is null || target is null || !EngineObject.IsAlive(target)) return;
+        // Steer toward the object: a drag whose speed follows the sideways gap, minus the ball's own drift.
+        var gap = target.Position.X - ball.Transform.Position.X;
+        var drift = ball.m_PlayerRB?.Velocity.X ?? 0f;
+        var push = Math.Clamp(gap * 1.5f - drift * 0.6f, -8f, 8f) * _runtime.Display.Scale;
+        if (!_fingerDown)
+        {
+            _finger = new Vector2(_runtime.Display.Width * 0.5f, _runtime.Display.Height * 0.3f);
+            _runtime.Input.Queue.PointerDown(Mouse, _finger);
+            _fingerDown = true;
+            return;
+        }
+        _finger += new Vector2(push, 0f);
+        _runtime.Input.Queue.PointerMove(Mouse, _finger);
+    }
+
+    private void WaitForResult(GameManager round)
+    {
+        var screens = CanvasManager.Instance;
+        var screen = screens?.m_CurrentCanvasEntity;
+        if (screen is null) return;
+        var button = screen.CanvasType switch
+        {
+            CanvasType.GameOverSuccessScreen => screen.m_NextButton,
+            CanvasType.GameOverFailScreen => screen.m_ContinueButton,
+            _ => null,
+        };
+        if (button is null || !button.ActiveInHierarchy) return;
+        var ball = PlayerController.instance!;
+        var upgrades = UpgradesManager.Instance!;
+        _round++;
+        _report(new AutoplayRound
+        {
+            Round = _round,
+            Level = round.gameState == GameManager.GameState.Complete ? GameController.Instance.CurrentLevelNumber - 1 : GameController.Instance.CurrentLevelNumber,
+            Result = round.gameState == GameManager.GameState.Complete ? "complete" : "gameover",
+            Grade = _roundGrade.ToString().ToLowerInvariant(),
+            CoinsBefore = _coinsBefore,
+            CoinsAfter = GameController.Instance.CoinCount,
+            PercentDestroyed = MathF.Round(ball.GetPercentOfObjectBroken(), 2),
+            Bounces = ball.m_NumberOfBouncesCompleted,
+            Distance = MathF.Round(_endDistance, 2),
+            LaunchLevel = upgrades.UpgradeLevelLaunchForce,
+            BounceLevel = upgrades.UpgradeLevelBounceCount,
+        });
+        Tap(ScreenPoint(button));
+        _step = AutoplayStep.Done;
+    }
+
+    private void Tap(Vector2 point)
+    {
+        var queue = _runtime.Input.Queue;
+        queue.PointerDown(Mouse, point);
+        queue.PointerUp(Mouse, point);
+    }
+
+    private void ReleaseFinger()
+    {
+        if (!_fingerDown) return;
+        _runtime.Input.Queue.PointerUp(Mouse, _finger);
+        _fingerDown = false;
+    }
+
+    private static Vector2 ScreenPoint(GameObject ui) => RectTransform.Of(ui).ScreenRect.Center;
+}

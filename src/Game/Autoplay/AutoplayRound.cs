@@ -1,0 +1,21 @@
+using System.Text.Json.Serialization;
+
+namespace Game.Autoplay;
+
+/// <summary>One played round as the autoplay bot reports it (one JSON line).</summary>
+public sealed record AutoplayRound
+{
+    [JsonPropertyName("round")] public int Round { get; init; }
+    [JsonPropertyName("level")] public int Level { get; init; }
+    [JsonPropertyName("result")] public string Result { get; init; } = "";
+    [JsonPropertyName("grade")] public string Grade { get; init; } = "";
+    [JsonPropertyName("coinsBefore")] public int CoinsBefore { get; init; }
+    [JsonPropertyName("coinsAfter")] public int CoinsAfter { get; init; }
+    [JsonPropertyName("percentDestroyed")] public float PercentDestroyed { get; init; }
+    [JsonPropertyName("bounces")] public int Bounces { get; init; }
+    [JsonPropertyName("distance")] public float Distance { get; init; }
+    [JsonPropertyName("launchLevel")] public int LaunchLevel { get; init; }
+    [JsonPropertyName("bounceLevel")] public int BounceLevel { get; init; }
+
+    public string ToJson() => System.Text.Json.JsonSerializer.Serialize(this);
+}

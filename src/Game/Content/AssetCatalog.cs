@@ -1,0 +1,35 @@
+using Game.Content.Breakables;
+using Game.Content.Effects;
+using Game.Content.Palettes;
+
+namespace Game.Content;
+
+/// <summary>Every authored asset of the game with the type it is read as, so all of them can be checked at once.</summary>
+public static class AssetCatalog
+{
+    /// <summary>Folders (every file below) and single files, each with the loader for its type.</summary>
+    private static readonly (string Path, bool Folder, Func<string, int> Load)[] Entries =
+    [
+        (GameContent.TuningPath, false, p => One<GameTuning>(p)),
+        (GameContent.TextsPath, false, p => One<RoundTexts>(p)),
+        (GameContent.GameConstantPath, false, p => One<GameConstant>(p)),
+        (LevelLibrary.ShapesFolder, true, p => Resources.LoadAll<BreakableShape>(p).Count),
+        (LevelLibrary.LevelsFolder, true, p => Resources.LoadAll<LevelConfig>(p).Count),
+        (PaletteSettings.ResourcePath, false, p => One<PaletteSettings>(p)),
+        (PaletteLibrary.LoopPath, false, p => One<PaletteLoop>(p)),
+        (ParticleTemplates.Folder, true, p => Resources.LoadAll<ParticleTemplate>(p).Count),
+    ];
+
+    /// <summary>Loads every asset (the runtime's log gets one line per refused file) and the game's content, whose
+    /// levels must name existing templates; returns how many assets loaded.</summary>
+    public static int LoadEverything()
+    {
+        var loaded = 0;
+        foreach (var (path, _, load) in Entries) loaded += load(path);
+        _ = GameContent.Instance;
+        loaded += PaletteLibrary.Instance.PalettesToLoop.Count;
+        return loaded;
+    }
+
+    private static int One<T>(string path) where T : class => Resources.Load<T>(path) is null ? 0 : 1;
+}

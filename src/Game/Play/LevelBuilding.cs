@@ -1,0 +1,42 @@
+using Game.Content;
+
+namespace Game.Play;
+
+/// <summary>Building a level places scene objects under the ball, so it lives with the ball; the level data stays
+/// with the content. <c>LevelConfig.BuildLevel</c> reads as a member of the data it builds.</summary>
+public static class LevelBuilding
+{
+    extension(LevelConfig)
+    {
+        /// <summary>Replaces the "Level" marker object and places a copy of every entry's template, in list order, as the
+        /// last children of the ball's fractured-pieces parent. An entry without a template is skipped with an error line.</summary>
+        public static void BuildLevel(LevelConfig levelConfig, GameConstant? gameConstant)
+        {
+            _ = gameConstant;
+            var old = GameObject.Find("Level");
+            if (EngineObject.IsAlive(old)) EngineObject.DestroyImmediate(old);
+            var level = new GameObject("Level");
+            var parent = PlayerController.instance?.m_FracturedPiecesParentTransform;
+            if (parent is null || !EngineObject.IsAlive(parent))
+            {
+                Log.Error($"Level '{levelConfig.Name}' cannot be built: the scene has no ball with a fractured-pieces parent.");
+                return;
+            }
+            for (var i = 0; i < levelConfig.LevelObjects.Count; i++)
+            {
+                var entry = levelConfig.LevelObjects[i];
+                if (!EngineObject.IsAlive(entry.LevelObject))
+                {
+                    Log.Error($"Level '{levelConfig.Name}': entry {i} names the template '{entry.Template}', which does not exist; the entry is skipped.");
+                    continue;
+                }
+                var copy = EngineObject.Instantiate(entry.LevelObject.GameObject, level.Transform);
+                copy.Transform.SetParent(null, worldPositionStays: true);
+                copy.Transform.SetParent(parent, worldPositionStays: true);
+                copy.Transform.LocalPosition = entry.Position;
+                copy.Transform.LocalRotation = Euler.ToQuaternion(entry.Rotation);
+                copy.Transform.LocalScale = entry.Scale;
+            }
+        }
+    }
+}

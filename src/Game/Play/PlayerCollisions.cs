@@ -1,0 +1,72 @@
+using System.Collections;
+using Game.Content;
+using Game.Round;
+
+namespace Game.Play;
+
+/// <summary>The ball's ground contacts during play: pieces of the fractured object near the contact break loose
+/// (up to the ball's allowance), the ball bounces back, the ground-hit effect plays, and further contacts are
+/// ignored for 0.1 s.</summary>
+public class PlayerCollisions : Behaviour
+{
+    private const float BreakRadius = 5f;
+    private const float RearmDelay = 0.1f;
+
+    public Rigidbody? m_PlayerRB;
+    public ParticleSystem? groundHitVFX;
+    public bool m_CheckForCollisions;
+
+    /// <summary>Called after each handled ground contact, with the contact.</summary>
+    public Action<Collision>? OnGroundContact;
+
+    protected override void Start() => m_CheckForCollisions = true;
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (!collision.GameObject.CompareTag(GameTags.Ground) || !m_CheckForCollisions) return;
+        if (!IsAlive(GameManager.instance) || GameManager.instance.gameState != GameManager.GameState.Running) return;
+        m_CheckForCollisions = false;
+        var contact = collision.GetContact(0);
+        CheckForNearbyBrokenPieces(contact.Point, BreakRadius, collision.RelativeVelocity);
+        PlayerController.instance!.BounceBack();
+        StartCoroutine(Rearm());
+        if (groundHitVFX is not null)
+        {
+            groundHitVFX.Transform.Position = contact.Point + new Vector3(0f, 0.1f, 0f);
+            groundHitVFX.Play();
+        }
+        OnGroundContact?.Invoke(collision);
+    }
+
+    private IEnumerator Rearm()
+    {
+        yield return new WaitForSeconds(RearmDelay);
+        m_CheckForCollisions = true;
+    }
+
+    /// <summary>Frees the "Cells" pieces overlapping the sphere, in query order, until more than the allowance have
+    /// gone — without a limit once more than 90 % of the object is broken. A piece freed by an earlier contact
+    /// already lies loose (it has no parent): it is skipped, so the allowance counts pieces broken off now.</summary>
+    internal void CheckForNearbyBrokenPieces(Vector3 center, float radius, Vector3 relativeVelocity)
+    {
+        var colliders = Physics.OverlapSphere(center, radius);
+        var freed = 0;
+        var ball = PlayerController.instance!;
+        foreach (var collider in colliders)
+        {
+            if (!collider.CompareTag(GameTags.Cells)) continue;
+            var piece = collider.GameObject;
+            if (piece.Transform.Parent is null) continue;
+            piece.Transform.SetParent(null, worldPositionStays: true);
+            var body = piece.GetComponent<Rigidbody>() ?? piece.AddComponent<Rigidbody>();
+            body.Interpolation = RigidbodyInterpolation.Interpolate;
+            var m = 0.55f * relativeVelocity.Length();
+            var a = Rng.Range(-2f, 2f);
+            var b = Rng.Range(-2f, 2f);
+            var c = Rng.Range(1f, 2f);
+            body.AddForce(new Vector3(a * m, b * m, c * m), ForceMode.Impulse);
+            freed++;
+            if (ball.GetPercentOfObjectBroken() <= 90f && freed > ball.m_NumberOfPiecesToBeBrokenOff) return;
+        }
+    }
+}

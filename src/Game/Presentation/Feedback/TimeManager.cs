@@ -1,0 +1,56 @@
+using System.Collections;
+
+namespace Game.Presentation.Feedback;
+
+/// <summary>Slow motion: sets the global time scale per use case and keeps the physics step in step with it
+/// (step = scale × 0.02 s), restoring normal speed on request or by itself after the use case's wait.</summary>
+public class TimeManager : SingletonMB<TimeManager>
+{
+    private const float NormalFixedStep = 0.02f;
+
+    /// <summary>How one use case slows time.</summary>
+    [Serializable]
+    public sealed class Config
+    {
+        public float SlowMotionTimeScale = 0.4f;
+        public float SlowMotionDuration = 0.3f;
+    }
+
+    public Config m_HoldObject = new();
+    [NotCopied] private Dictionary<TimeManagerUsecase, Config> m_UsecaseToConfig = new();
+    [NotCopied] private Coroutine? resetRoutine;
+
+    protected override void Awake()
+        => m_UsecaseToConfig = new Dictionary<TimeManagerUsecase, Config> { [TimeManagerUsecase.HoldObject] = m_HoldObject };
+
+    protected override void Start() => SetScale(1f);
+
+    /// <summary>Slows time until something resets it; a pending timed reset is left in place.</summary>
+    public void SlowTime(TimeManagerUsecase usecase) => SetScale(m_UsecaseToConfig[usecase].SlowMotionTimeScale);
+
+    /// <summary>Normal speed at once; a pending timed reset still fires later.</summary>
+    public void ResetTime() => SetScale(1f);
+
+    /// <summary>Slows time for the use case's duration of game time, then resets and calls <paramref name="callback"/>.
+    /// A newer call replaces a pending one, whose callback then never runs.</summary>
+    public void SlowTimeFor(TimeManagerUsecase usecase, Action? callback)
+    {
+        if (resetRoutine is not null) StopCoroutine(resetRoutine);
+        var config = m_UsecaseToConfig[usecase];
+        SetScale(config.SlowMotionTimeScale);
+        resetRoutine = StartCoroutine(ResetRoutine(config.SlowMotionDuration, callback));
+    }
+
+    private IEnumerator ResetRoutine(float timeToWait, Action? callback)
+    {
+        yield return new WaitForSeconds(timeToWait);
+        SetScale(1f);
+        callback?.Invoke();
+    }
+
+    private static void SetScale(float scale)
+    {
+        Time.TimeScale = scale;
+        Time.FixedDeltaTime = scale * NormalFixedStep;
+    }
+}

@@ -1,0 +1,227 @@
+using Game.Content;
+
+namespace Game.Progress;
+
+/// <summary>The three coin-bought upgrades — launch force, bounce count, offline earnings — with their stored
+/// levels, values, prices, labels, dimmed overlays, first-time pulse and purchase effect.</summary>
+public class UpgradesManager : Behaviour
+{
+    public static UpgradesManager? Instance;
+
+    public float m_BaseLaunchForce;
+    public float m_BasePriceLaunchForceUpgrade;
+    public float m_BasePriceBounceCountUpgrade;
+    public float m_BasePriceOfflineEarningsUpgrade;
+    public Label? m_TextLaunchForceLevel;
+    public Label? m_TextBounceCountLevel;
+    public Label? m_TextOfflineEarningsLevel;
+    public Label? m_TextForCoinsRequiredLaunchForce;
+    public Label? m_TextForCoinsRequiredBounceCount;
+    public Label? m_TextForCoinsRequiredOfflineEarnings;
+    public GameObject? m_ButtonDisableLayoverLaunchForce;
+    public GameObject? m_ButtonDisableLayoverBounce;
+    public GameObject? m_ButtonDisableLayoverOffline;
+    public GameObject? m_ButtonForLaunchForce;
+    public GameObject? m_ButtonForBounce;
+    public GameObject? m_ButtonForOfflineEarnings;
+    public ParticleSystem? m_UpgradeVFX;
+
+    /// <summary>Called after every purchase.</summary>
+    public Action? OnUpgradePurchased;
+
+    /// <summary>Called after a launch-force purchase, once the new force is known (the sling and the ball follow it).</summary>
+    public Action? OnLaunchForceUpgraded;
+    public float m_CurrentLaunchForce;
+    public int m_CurrentBounceCount;
+    public float m_CurrentOfflineEarnings;
+    public int m_UpgradeLevelLaunchForce;
+    public int m_UpgradeLevelBounceCount;
+    public int m_UpgradeLevelOfflineEarnings;
+    public float m_CurrentPriceToUpgradeLaunchForce;
+    public float m_CurrentPriceToUpgradeBounceCount;
+    public float m_CurrentPriceToUpgradeOfflineEarnings;
+    public string KEY_LEVEL_LAUNCHFORCE = "KEY_LEVEL_LAUNCHFORCE";
+    public string KEY_LEVEL_BOUNCECOUNT = "KEY_LEVEL_BOUNCECOUNT";
+    public string KEY_LEVEL_OFFLINEEARNINGS = "KEY_LEVEL_OFFLINEEARNINGS";
+
+    private const string CheckFirstLaunch = "CHECK_FIRSTLAUNCH";
+    private const string CheckFirstBounce = "CHECK_FIRSTBOUNCE";
+
+    public float CurrentLaunchForce { get => m_CurrentLaunchForce; private set => m_CurrentLaunchForce = value; }
+
+    public int CurrentBounceCounts { get => m_CurrentBounceCount; private set => m_CurrentBounceCount = value; }
+
+    public float CurrentOfflineEarnings { get => m_CurrentOfflineEarnings; private set => m_CurrentOfflineEarnings = value; }
+
+    public int UpgradeLevelLaunchForce
+    {
+        get => m_UpgradeLevelLaunchForce;
+        private set => m_UpgradeLevelLaunchForce = Store(KEY_LEVEL_LAUNCHFORCE, value);
+    }
+
+    public int UpgradeLevelBounceCount
+    {
+        get => m_UpgradeLevelBounceCount;
+        private set => m_UpgradeLevelBounceCount = Store(KEY_LEVEL_BOUNCECOUNT, value);
+    }
+
+    public int UpgradeLevelOfflineEarnings
+    {
+        get => m_UpgradeLevelOfflineEarnings;
+        private set => m_UpgradeLevelOfflineEarnings = Store(KEY_LEVEL_OFFLINEEARNINGS, value);
+    }
+
+    private static int Store(string key, int value)
+    {
+        Prefs.SetInt(key, value);
+        Prefs.Save();
+        return value;
+    }
+
+    protected override void Awake()
+    {
+        if (!IsAlive(Instance)) Instance = this;
+        GetCurrentLevelsOfAllUpgrades();
+        GetCurrentLaunchForce();
+        GetCurrentBounceCount();
+        GetCurrentOfflineEarnings();
+        UpdateLevelTexts();
+        GetCurrentCoinsRequiredToUpgradeStuff();
+    }
+
+    protected override void Start() => CheckIfButtonsAreActiveOrNot();
+
+    private void GetCurrentLevelsOfAllUpgrades()
+    {
+        m_UpgradeLevelLaunchForce = ReadLevel(KEY_LEVEL_LAUNCHFORCE);
+        m_UpgradeLevelBounceCount = ReadLevel(KEY_LEVEL_BOUNCECOUNT);
+        m_UpgradeLevelOfflineEarnings = ReadLevel(KEY_LEVEL_OFFLINEEARNINGS);
+    }
+
+    /// <summary>Levels start at 1; a damaged store that holds 0 or less counts as level 1.</summary>
+    private static int ReadLevel(string key)
+    {
+        var level = Prefs.GetInt(key, 1);
+        if (level >= 1) return level;
+        Log.Error($"Stored upgrade level {level} under {key} is not a level; using level 1.");
+        return 1;
+    }
+
+    private void GetCurrentLaunchForce() => CurrentLaunchForce = m_BaseLaunchForce * MathF.Pow(1.05f, m_UpgradeLevelLaunchForce);
+
+    private void GetCurrentBounceCount() => CurrentBounceCounts = m_UpgradeLevelBounceCount;
+
+    private void GetCurrentOfflineEarnings() => CurrentOfflineEarnings = m_UpgradeLevelOfflineEarnings;
+
+    private void UpdateLevelTexts()
+    {
+        SetText(m_TextLaunchForceLevel, "Level " + m_UpgradeLevelLaunchForce);
+        SetText(m_TextBounceCountLevel, "Level " + m_UpgradeLevelBounceCount);
+        SetText(m_TextOfflineEarningsLevel, "Level " + m_UpgradeLevelOfflineEarnings);
+    }
+
+    private void GetCurrentCoinsRequiredToUpgradeStuff()
+    {
+        m_CurrentPriceToUpgradeLaunchForce = m_BasePriceLaunchForceUpgrade * MathF.Pow(1.2f, m_UpgradeLevelLaunchForce);
+        m_CurrentPriceToUpgradeBounceCount = m_BasePriceBounceCountUpgrade * MathF.Pow(1.25f, m_UpgradeLevelBounceCount);
+        m_CurrentPriceToUpgradeOfflineEarnings = m_BasePriceOfflineEarningsUpgrade * MathF.Pow(1.2f, m_UpgradeLevelOfflineEarnings);
+        SetText(m_TextForCoinsRequiredLaunchForce, GetPriceAmountAsString(UpgradePrice.Whole(m_CurrentPriceToUpgradeLaunchForce)));
+        SetText(m_TextForCoinsRequiredBounceCount, GetPriceAmountAsString(UpgradePrice.Whole(m_CurrentPriceToUpgradeBounceCount)));
+        SetText(m_TextForCoinsRequiredOfflineEarnings, GetPriceAmountAsString(UpgradePrice.Whole(m_CurrentPriceToUpgradeOfflineEarnings)));
+    }
+
+    private static string GetPriceAmountAsString(int currentPrice) => CoinFormat.Short(currentPrice);
+
+    /// <summary>Each overlay shows while its upgrade cannot be bought: the same whole-coin price the purchase takes.</summary>
+    private void CheckIfButtonsAreActiveOrNot()
+    {
+        var c = GameController.Instance.CoinCount;
+        var launchAffordable = UpgradePrice.Whole(m_CurrentPriceToUpgradeLaunchForce) <= c;
+        var bounceAffordable = UpgradePrice.Whole(m_CurrentPriceToUpgradeBounceCount) <= c;
+        m_ButtonDisableLayoverLaunchForce?.SetActive(!launchAffordable);
+        m_ButtonDisableLayoverBounce?.SetActive(!bounceAffordable);
+        m_ButtonDisableLayoverOffline?.SetActive(UpgradePrice.Whole(m_CurrentPriceToUpgradeOfflineEarnings) > c);
+        CheckPulsatingButtonsForFirstTimeCheck(launchAffordable, bounceAffordable);
+    }
+
+    private void CheckPulsatingButtonsForFirstTimeCheck(bool checkForLaunchForce, bool checkForBounceCount)
+    {
+        if (checkForLaunchForce) CheckPulse(CheckFirstLaunch, m_ButtonForLaunchForce, TweenIds.ButtonPulsatingLaunch);
+        if (checkForBounceCount) CheckPulse(CheckFirstBounce, m_ButtonForBounce, TweenIds.ButtonPulsatingBounce);
+    }
+
+    private static void CheckPulse(string key, GameObject? button, string id)
+    {
+        if (Prefs.HasKey(key))
+        {
+            Prefs.SetInt(key, 0);
+            return;
+        }
+        Prefs.SetInt(key, 1);
+        if (button is null) return;
+        var t = button.Transform;
+        Tween.Sequence()
+            .Append(t.TweenScale(Vector3.One * 0.9f, 0.25f))
+            .Append(t.TweenScale(Vector3.One, 0.25f))
+            .SetLoops(1000, LoopType.Restart)
+            .SetId(id);
+    }
+
+    private static void StopPulsatingButton()
+    {
+        if (Prefs.GetInt(CheckFirstLaunch, 0) == 1) Tweens.Kill(TweenIds.ButtonPulsatingLaunch);
+        if (Prefs.GetInt(CheckFirstBounce, 0) == 1) Tweens.Kill(TweenIds.ButtonPulsatingBounce);
+    }
+
+    public void UpgradeButton_LaunchPower()
+    {
+        if (!TryPay(m_CurrentPriceToUpgradeLaunchForce)) return;
+        UpgradeLevelLaunchForce = m_UpgradeLevelLaunchForce + 1;
+        GetCurrentLaunchForce();
+        AfterPurchase(m_ButtonForLaunchForce);
+        OnLaunchForceUpgraded?.Invoke();
+    }
+
+    public void UpgradeButton_BounceCount()
+    {
+        if (!TryPay(m_CurrentPriceToUpgradeBounceCount)) return;
+        UpgradeLevelBounceCount = m_UpgradeLevelBounceCount + 1;
+        GetCurrentBounceCount();
+        AfterPurchase(m_ButtonForBounce);
+    }
+
+    public void UpgradeButton_OfflineEarnings()
+    {
+        if (!TryPay(m_CurrentPriceToUpgradeOfflineEarnings)) return;
+        UpgradeLevelOfflineEarnings = m_UpgradeLevelOfflineEarnings + 1;
+        GetCurrentOfflineEarnings();
+        AfterPurchase(m_ButtonForOfflineEarnings);
+    }
+
+    private static bool TryPay(float price) => GameController.Instance.TrySpendCoins(UpgradePrice.Whole(price));
+
+    private void AfterPurchase(GameObject? button)
+    {
+        UpdateLevelTexts();
+        GetCurrentCoinsRequiredToUpgradeStuff();
+        CheckIfButtonsAreActiveOrNot();
+        if (button is not null) PlayUpgradeVFX(button.Transform);
+        StopPulsatingButton();
+        OnUpgradePurchased?.Invoke();
+    }
+
+    private void PlayUpgradeVFX(Transform button)
+    {
+        m_UpgradeVFX?.Play();
+        button.ShakeScale(0.3f, 0.5f, 5, 90f, true).OnComplete(() => button.TweenScale(Vector3.One, 0.1f));
+        var image = button.GetComponent<Image>();
+        if (image is null) return;
+        var remembered = image.Color;
+        image.TweenColor(Color.White, 0.1f).OnComplete(() => image.TweenColor(remembered, 0.1f));
+    }
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label is not null) label.Text = text;
+    }
+}

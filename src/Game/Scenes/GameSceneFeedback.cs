@@ -1,0 +1,115 @@
+using Game.Content.Effects;
+using Game.Content.Palettes;
+using Game.Content;
+using Game.Play;
+using Game.Presentation.Feedback;
+using Game.Progress;
+using Game.Round;
+
+namespace Game.Scenes;
+
+/// <summary>The game scene's look and feedback, composed as an editor scene wires it: the palette manager over the
+/// scene's shared materials, the particle and sound players with their configurations, the follow camera's shaker,
+/// the fractured-object trackers with the new-object panel, and the feedback component that binds them all to the
+/// round's notifications.</summary>
+internal static class GameSceneFeedback
+{
+    /// <summary>Where the success confetti bursts, above the ball.</summary>
+    public static readonly Vector3 ConfettiOffset = new(0f, 1.5f, 0f);
+
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+
+    public static void Build(WorldParts world, ScreenParts ui, GameManager round, UpgradesManager upgrades, SlingShotControls sling,
+        PlayerController ball, PlayerCollisions collisions)
+    {
+        var palettes = Palettes(world);
+        ParticlePlayer(palettes is not null);
+        SoundPlayer();
+        var shaker = new GameObject("CameraShakerCine").AddComponent<CameraShakerCine>();
+        shaker.m_CameraToShake = FollowCamera(world.Ball.Transform);
+        if (shaker.m_CameraToShake is null) Log.Error("The game scene has no virtual camera following the ball: ground contacts will not shake the view.");
+
+        var feedback = new GameObject("SceneFeedback").AddComponent<SceneFeedback>();
+        feedback.m_Round = round;
+        feedback.m_Ball = ball;
+        feedback.m_BallCollisions = collisions;
+        feedback.m_Sling = sling;
+        feedback.m_Upgrades = upgrades;
+        feedback.m_Palettes = palettes;
+        feedback.m_Shaker = shaker;
+        feedback.m_EffectsParent = new GameObject("Effects").Transform;
+
+        // Created after the feedback component, so that the palette is on the materials when the panel takes the
+        // object's colour at its first frame.
+        Tracking(world, ui);
+    }
+
+    /// <summary>The palette manager, with the settings bound to this scene's materials; none when no palette loaded.</summary>
+    private static PaletteManager? Palettes(WorldParts world)
+    {
+        var library = PaletteLibrary.Instance;
+        if (library.PalettesToLoop.Count == 0 && library.OverridePalette is null) return null;
+        var materials = new MaterialCatalog().AddRenderersUnder(world.Ground, world.SlingModel, world.Pouch.GameObject, world.Ball.GameObject,
+            world.Flag, world.PowerMeter);
+        foreach (var material in GameContent.Instance.PieceMaterials.Values) materials.Add(material);
+        Resources.Load<PaletteSettings>(PaletteManager.SettingsPath)?.BindMaterials(materials);
+        var palettes = new GameObject("PaletteManager").AddComponent<PaletteManager>();
+        palettes.palettesToLoop = library.PalettesToLoop.ToArray();
+        palettes.loopPaletteEvery = library.LoopPaletteEvery;
+        palettes.overridePalette = library.OverridePalette;
+        return palettes;
+    }
+
+    private static void ParticlePlayer(bool fromPalette)
+    {
+        var templates = ParticleTemplates.Instance;
+        var manager = new GameObject("ParticleManager").AddComponent<ParticleManager>();
+        manager.particlesConfiguration =
+        [
+            new ParticleManager.Config
+            {
+                particle = Particles.Confetti, positionOffset = ConfettiOffset, shouldLookInPalette = fromPalette,
+                particleSystem = templates.Find("Confetti")?.GetComponent<ParticleSystem>(),
+            },
+            new ParticleManager.Config
+            {
+                particle = Particles.DebuffHit, shouldLookInPalette = fromPalette,
+                particleSystem = templates.Find("DebuffHit")?.GetComponent<ParticleSystem>(),
+            },
+        ];
+    }
+
+    private static void SoundPlayer()
+    {
+        var host = new GameObject("SoundManager");
+        var source = host.AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        host.AddComponent<SoundManager>().audioConfiguration = SoundManager.ConfigurationOf(SoundClips.Instance);
+    }
+
+    private static VirtualCamera? FollowCamera(Transform ball)
+        => EngineObject.FindObjectsByType<VirtualCamera>().FirstOrDefault(c => c.Follow == ball);
+
+    private static void Tracking(WorldParts world, ScreenParts ui)
+    {
+        var tracker = new GameObject("FracturedObjectsManager").AddComponent<FracturedObjectsManager>();
+        tracker.m_PlayableFracturedObjects = GameContent.Instance.Library.Templates.Values.Select(t => t.GameObject).ToArray();
+        tracker.m_ParentTransformForFracturedObject = world.FracturedPieces;
+
+        var canvas = ui.Screens[0].Transform.Parent!;
+        var panel = UiKit.Panel("NewObjectPanel", canvas, Top, new Vector2(0, -640), new Vector2(820, 250), new Color(1f, 1f, 1f, 0.95f), 60f);
+        panel.RaycastTarget = false;
+        UiKit.Text("Header", panel.Transform, Top, new Vector2(0, -50), new Vector2(780, 70), "NEW OBJECT!", 50f, UiKit.Accent);
+        var look = UiKit.Box("Look", panel.Transform, new Vector2(0f, 0.5f), new Vector2(130, -25), new Vector2(130, 130)).AddComponent<Image>();
+        look.Sprite = Sprite.Circle;
+        look.RaycastTarget = false;
+        var name = UiKit.Text("Name", panel.Transform, Middle, new Vector2(70, -25), new Vector2(560, 130), "", 88f, UiKit.Ink);
+        panel.GameObject.SetActive(false);
+
+        var announcer = world.FracturedPieces.GameObject.AddComponent<NewDestructibleManager>();
+        announcer.m_DestructibleIntroPanel = panel.GameObject;
+        announcer.m_ObjectNameText = name;
+        announcer.m_ObjectLookImage = look;
+    }
+}

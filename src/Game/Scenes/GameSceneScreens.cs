@@ -1,0 +1,159 @@
+using Game.Content;
+using Game.Presentation.Hud;
+using Game.Presentation.Screens;
+using Game.Progress;
+
+namespace Game.Scenes;
+
+/// <summary>The game scene's interface on the 1080 × 1920 reference canvas: a coin display that stays on top, and
+/// the start, in-game, success and failure screens (all loaded hidden; the screen manager shows them).</summary>
+internal static class GameSceneScreens
+{
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+    private static readonly Color Green = new(0.2f, 0.72f, 0.42f);
+    private static readonly Color Blue = new(0.22f, 0.5f, 0.9f);
+    private static readonly Color Violet = new(0.55f, 0.38f, 0.85f);
+    private static readonly Color Gold = new(1f, 0.78f, 0.2f);
+
+    /// <summary>Builds the interface; the button actions call the screen manager and the upgrades through the
+    /// given callbacks, as an editor scene binds its buttons.</summary>
+    public static ScreenParts Build(Func<CanvasManager> screens, Func<UpgradesManager> upgrades, Func<GameObject> coinTemplate)
+    {
+        var root = UiKit.Canvas("Screens");
+        var hud = UiKit.Canvas("Hud", sortOrder: 10);
+        var coins = CoinDisplay(hud.Transform);
+        var start = Screen(root, "StartScreen");
+        var game = Screen(root, "GameScreen");
+        var success = Screen(root, "SuccessScreen");
+        var fail = Screen(root, "FailScreen");
+        var startEntity = start.AddComponent<CanvasEntity>();
+        startEntity.m_CanvasType = CanvasType.StartScreen;
+        var gameEntity = game.AddComponent<CanvasEntity>();
+        gameEntity.m_CanvasType = CanvasType.GameScene;
+
+        UiKit.Text("Title", start.Transform, Top, new Vector2(0, -260), new Vector2(1000, 200), "SLINGSHATTER", 120f, UiKit.Paper);
+        UiKit.Text("Level", start.Transform, Top, new Vector2(0, -420), new Vector2(800, 120), "LEVEL #", 80f, UiKit.Paper)
+            .GameObject.AddComponent<LevelNumberGUI>();
+        UiKit.Button("StartButton", start.Transform, Middle, new Vector2(0, 60), new Vector2(640, 200), "TAP TO PLAY", UiKit.Accent,
+            () => screens()._Handle_Button_Start(), 84f);
+        var launch = UpgradeButton(start.Transform, "LaunchForce", "POWER", new Vector2(-345, 250), Blue, () => upgrades().UpgradeButton_LaunchPower());
+        var bounce = UpgradeButton(start.Transform, "BounceCount", "BOUNCES", new Vector2(0, 250), Green, () => upgrades().UpgradeButton_BounceCount());
+        var offline = UpgradeButton(start.Transform, "OfflineEarnings", "OFFLINE", new Vector2(345, 250), Violet, () => upgrades().UpgradeButton_OfflineEarnings());
+
+        UiKit.Text("Level", game.Transform, Top, new Vector2(0, -200), new Vector2(800, 110), "LEVEL #", 72f, UiKit.Paper)
+            .GameObject.AddComponent<LevelNumberGUI>();
+        UiKit.Text("Hint", game.Transform, Bottom, new Vector2(0, 240), new Vector2(1000, 200), "HOLD TO PULL, RELEASE ON GREEN\nDRAG TO STEER", 52f, UiKit.Paper);
+        var (bouncePopup, bounceText) = Popup(game.Transform, "CoinsOnBounce");
+        var (distancePopup, distanceText) = Popup(game.Transform, "CoinsForDistance");
+        var praise = UiKit.Box("LaunchPraise", game.Transform, Middle, new Vector2(0, 420), new Vector2(900, 200));
+        var praiseText = UiKit.Text("Text", praise.Transform, Middle, Vector2.Zero, new Vector2(900, 200), "", 110f, Gold);
+        praise.SetActive(false);
+
+        var successEntity = ResultScreen(success, CanvasType.GameOverSuccessScreen, "LEVEL COMPLETE!", "NEXT", Green, screens, coins, coinTemplate);
+        var failEntity = ResultScreen(fail, CanvasType.GameOverFailScreen, "OUT OF BOUNCES", "TRY AGAIN", UiKit.Accent, screens, coins, coinTemplate);
+
+        return new ScreenParts
+        {
+            Screens = [startEntity, gameEntity, successEntity, failEntity],
+            TotalCoins = coins,
+            BouncePopup = bouncePopup, BouncePopupText = bounceText,
+            DistancePopup = distancePopup, DistancePopupText = distanceText,
+            LaunchPraise = praise, LaunchPraiseText = praiseText,
+            LaunchForce = launch, BounceCount = bounce, OfflineEarnings = offline,
+        };
+    }
+
+    private static Transform CoinDisplay(Transform hud)
+    {
+        var panel = UiKit.Panel("TotalCoins", hud, new Vector2(1f, 1f), new Vector2(-220, -110), new Vector2(360, 120), UiKit.Shade, 60f);
+        var icon = UiKit.Box("Icon", panel.Transform, new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(84, 84)).AddComponent<Image>();
+        icon.Sprite = Sprite.Circle;
+        icon.Color = Gold;
+        var label = UiKit.Text("Count", panel.Transform, Middle, new Vector2(40, 0), new Vector2(240, 110), "0", 64f, UiKit.Paper);
+        panel.GameObject.AddComponent<CoinsCount>().m_CoinText = label;
+        return icon.Transform;
+    }
+
+    private static GameObject Screen(GameObject root, string name)
+    {
+        var screen = UiKit.Fill(name, root.Transform);
+        screen.SetActive(false);
+        return screen;
+    }
+
+    private static UpgradeButtonParts UpgradeButton(Transform parent, string name, string title, Vector2 offset, Color color, Action buy)
+    {
+        var button = UiKit.Button(name, parent, Bottom, offset + new Vector2(0, 200), new Vector2(320, 400), "", color, buy);
+        var t = button.Transform;
+        UiKit.Text("Title", t, Top, new Vector2(0, -70), new Vector2(300, 90), title, 54f, UiKit.Paper);
+        var level = UiKit.Text("Level", t, Middle, new Vector2(0, 20), new Vector2(300, 80), "Level 1", 48f, UiKit.Paper, bold: false);
+        var pricePanel = UiKit.Panel("PricePanel", t, Bottom, new Vector2(0, 80), new Vector2(260, 100), new Color(0f, 0f, 0f, 0.25f), 50f);
+        var coin = UiKit.Box("Coin", pricePanel.Transform, new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(56, 56)).AddComponent<Image>();
+        coin.Sprite = Sprite.Circle;
+        coin.Color = Gold;
+        var price = UiKit.Text("Price", pricePanel.Transform, Middle, new Vector2(30, 0), new Vector2(180, 100), "0", 54f, UiKit.Paper);
+        var overlay = UiKit.Panel("Unaffordable", t, Middle, Vector2.Zero, new Vector2(320, 400), new Color(0.1f, 0.1f, 0.14f, 0.55f), 48f);
+        overlay.RaycastTarget = false;
+        return new UpgradeButtonParts(button, level, price, overlay.GameObject);
+    }
+
+    private static (GameObject Popup, Label Text) Popup(Transform parent, string name)
+    {
+        var popup = UiKit.Box(name, parent, Middle, Vector2.Zero, new Vector2(320, 130));
+        var text = UiKit.Text("Text", popup.Transform, Middle, Vector2.Zero, new Vector2(320, 130), "+0", 96f, Gold);
+        popup.SetActive(false);
+        return (popup, text);
+    }
+
+    private static CanvasEntity ResultScreen(GameObject screen, CanvasType type, string header, string buttonCaption, Color buttonColor,
+        Func<CanvasManager> screens, Transform coins, Func<GameObject> coinTemplate)
+    {
+        var t = screen.Transform;
+        screen.AddComponent<Image>().Color = new Color(0.05f, 0.06f, 0.12f, 0.45f);
+        UiKit.Text("Header", t, Top, new Vector2(0, -330), new Vector2(1000, 160), header, 104f, UiKit.Paper);
+        var card = UiKit.Panel("Card", t, Middle, new Vector2(0, 40), new Vector2(860, 760), new Color(1f, 1f, 1f, 0.94f), 60f).Transform;
+        var percent = UiKit.Text("Destroyed", card, Top, new Vector2(0, -120), new Vector2(800, 110), "Destroyed 0%", 70f, UiKit.Ink);
+        var bar = UiKit.Bar("DestroyedBar", card, Top, new Vector2(0, -240), new Vector2(700, 60), UiKit.Accent);
+        var coinRow = UiKit.Box("CoinEffect", card, Middle, new Vector2(0, -40), new Vector2(700, 160));
+        var coinIcon = UiKit.Box("Coin", coinRow.Transform, new Vector2(0.3f, 0.5f), Vector2.Zero, new Vector2(110, 110)).AddComponent<Image>();
+        coinIcon.Sprite = Sprite.Circle;
+        coinIcon.Color = Gold;
+        var coinValue = UiKit.Text("Value", coinRow.Transform, new Vector2(0.62f, 0.5f), Vector2.Zero, new Vector2(360, 150), "0", 100f, UiKit.Ink);
+        var burst = coinRow.AddComponent<CoinCollectOnCanvas>();
+        burst.m_CoinPrefab = coinTemplate();
+        burst.m_TargetPosition = coins;
+        coinRow.SetActive(false);
+        var remark = UiKit.Text("Remark", card, Bottom, new Vector2(0, 160), new Vector2(800, 130), "", 66f, UiKit.Ink);
+        var button = UiKit.Button("Button", t, Bottom, new Vector2(0, 330), new Vector2(640, 190), buttonCaption, buttonColor,
+            () => screens()._Handle_Button_Next(), 80f).GameObject;
+        button.SetActive(false);
+
+        var entity = screen.AddComponent<CanvasEntity>();
+        entity.m_CanvasType = type;
+        if (type == CanvasType.GameOverSuccessScreen)
+        {
+            remark.GameObject.SetActive(false);
+            var praise = remark.GameObject.AddComponent<Appreciation>();
+            praise.m_Appreciations = GameContent.Instance.Texts.Appreciations;
+            entity.m_Appreciation = praise;
+            entity.m_CoinEffect = coinRow;
+            entity.m_CoinValueText = coinValue;
+            entity.m_ObjectDestroyedProgressionSliderLC = bar;
+            entity.m_NextButton = button;
+            entity.m_DestroyedPercentageTextLC = percent;
+        }
+        else
+        {
+            entity.m_CustomText = UiKit.Text("Custom", card, Bottom, new Vector2(0, 70), new Vector2(800, 80), "", 44f, UiKit.Ink, bold: false);
+            entity.m_CoinEffectGO = coinRow;
+            entity.m_CoinValueTextGO = coinValue;
+            entity.m_DestroyedPercentageText = percent;
+            entity.m_GameOverReplicaText = remark;
+            entity.m_ObjectDestroyedProgressionSlider = bar;
+            entity.m_ContinueButton = button;
+        }
+        return entity;
+    }
+}

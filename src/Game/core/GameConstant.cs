@@ -1,7 +1,0 @@
-namespace Vanto.Tech;
-
-/// <summary>The game-wide settings asset.</summary>
-public sealed class GameConstant
-{
-    public LoggingLevel LoggingLevel { get; set; } = LoggingLevel.Debug;
-}

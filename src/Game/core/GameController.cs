@@ -1,7 +1,0 @@
-using Vanto.Tech;
-
-/// <summary>The game's progress manager, reached through <c>GameController.Instance</c> for the whole run.</summary>
-public class GameController : VantoGameManager<GameController>
-{
-    public override void HandleSceneLoad() { }
-}

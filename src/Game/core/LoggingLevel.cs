@@ -1,8 +1,0 @@
-namespace Vanto.Tech;
-
-/// <summary>Whether the framework's debug log writes.</summary>
-public enum LoggingLevel
-{
-    None = 0,
-    Debug = 1,
-}

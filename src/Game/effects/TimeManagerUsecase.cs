@@ -1,5 +1,0 @@
-/// <summary>Slow-motion use cases.</summary>
-public enum TimeManagerUsecase
-{
-    HoldObject = 0,
-}

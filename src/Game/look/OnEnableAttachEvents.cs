@@ -1,2 +1,0 @@
-/// <summary>A marker component for authoring tools; it does nothing while the game runs.</summary>
-public class OnEnableAttachEvents : Behaviour;

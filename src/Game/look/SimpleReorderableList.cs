@@ -1,3 +1,0 @@
-/// <summary>Base of the list holders that authoring tools show as reorderable lists.</summary>
-[Serializable]
-public class SimpleReorderableList;

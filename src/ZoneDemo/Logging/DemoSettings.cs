@@ -1,0 +1,7 @@
+namespace ZoneDemo.Logging;
+
+/// <summary>The demo's settings asset: whether the zones' debug lines are written.</summary>
+public sealed class DemoSettings
+{
+    public LoggingLevel LoggingLevel { get; set; } = LoggingLevel.Debug;
+}
