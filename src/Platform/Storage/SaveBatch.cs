@@ -35,7 +35,11 @@ public sealed class SaveBatch
 
     /// <summary>How many rows this batch's <see cref="KeepNewest"/> removed from <paramref name="table"/> in the save
     /// that ran it; 0 before it ran.</summary>
-    public int RemovedFrom(OrderedTable table) => _removed.GetValueOrDefault(table.Name);
+    public int RemovedFrom(OrderedTable table)
+    {
+        ArgumentNullException.ThrowIfNull(table);
+        return _removed.GetValueOrDefault(table.Name);
+    }
 
     internal void NoteRemoved(OrderedTable table, int rows) => _removed[table.Name] = RemovedFrom(table) + rows;
 }
