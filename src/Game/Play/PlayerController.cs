@@ -5,7 +5,7 @@ namespace Game.Play;
 
 /// <summary>The ball: breaking allowance per ground contact, bounces with shrinking force and coins, sideways
 /// steering by a dragged finger, and the per-frame watch for the two ends of a round.</summary>
-public class PlayerController : Behaviour
+public class PlayerController : FingerBehaviour
 {
     public static PlayerController? instance;
 
@@ -39,20 +39,6 @@ public class PlayerController : Behaviour
     protected override void Awake()
     {
         if (!IsAlive(instance)) instance = this;
-    }
-
-    protected override void OnEnable()
-    {
-        Touch.FingerDown += OnFingerDown;
-        Touch.FingerUpdate += OnFingerUpdate;
-        Touch.FingerUp += OnFingerUp;
-    }
-
-    protected override void OnDisable()
-    {
-        Touch.FingerDown -= OnFingerDown;
-        Touch.FingerUpdate -= OnFingerUpdate;
-        Touch.FingerUp -= OnFingerUp;
     }
 
     protected override void Start()
@@ -172,21 +158,21 @@ public class PlayerController : Behaviour
 
     private static bool IsRunning => IsAlive(GameManager.instance) && GameManager.instance.gameState == GameManager.GameState.Running;
 
-    private void OnFingerDown(Finger finger)
+    protected override void OnFingerDown(Finger finger)
     {
         if (!IsRunning) return;
         m_IsHoldingDown = true;
         Log.Info("On Finger Down");
     }
 
-    private void OnFingerUpdate(Finger finger)
+    protected override void OnFingerUpdate(Finger finger)
     {
         if (!IsRunning || !m_IsPlayerAirborne) return;
         var d = finger.ScaledDelta;
         scaledDelta = new Vector2(Math.Clamp(d.X, -10f, 10f), d.Y);
     }
 
-    private void OnFingerUp(Finger finger)
+    protected override void OnFingerUp(Finger finger)
     {
         if (!IsRunning) return;
         m_IsHoldingDown = false;

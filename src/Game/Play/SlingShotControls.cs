@@ -8,7 +8,7 @@ namespace Game.Play;
 /// <summary>One press and release of the finger is one launch: the press pulls the sling back and swings the
 /// power-meter arrow; the release grades the timing, shows a praise text, snaps the sling forward on a spring and
 /// 0.85 s later fires the ball with the upgraded launch force times the grade's multiplier.</summary>
-public class SlingShotControls : Behaviour
+public class SlingShotControls : FingerBehaviour
 {
     public static SlingShotControls? Instance;
 
@@ -43,18 +43,6 @@ public class SlingShotControls : Behaviour
         if (!IsAlive(Instance)) Instance = this;
     }
 
-    protected override void OnEnable()
-    {
-        Touch.FingerDown += OnFingerDown;
-        Touch.FingerUp += OnFingerUp;
-    }
-
-    protected override void OnDisable()
-    {
-        Touch.FingerDown -= OnFingerDown;
-        Touch.FingerUp -= OnFingerUp;
-    }
-
     protected override void Start()
     {
         var s = SlingScale();
@@ -79,7 +67,7 @@ public class SlingShotControls : Behaviour
 
     private static bool IsAiming => IsAlive(GameManager.instance) && GameManager.instance.gameState == GameManager.GameState.Start;
 
-    private void OnFingerDown(Finger finger)
+    protected override void OnFingerDown(Finger finger)
     {
         if (!IsAiming) return;
         m_IsHoldingDown = true;
@@ -105,7 +93,7 @@ public class SlingShotControls : Behaviour
             .SetId(TweenIds.VibratingSling);
     }
 
-    private void OnFingerUp(Finger finger)
+    protected override void OnFingerUp(Finger finger)
     {
         if (!IsAiming) return;
         m_IsHoldingDown = false;

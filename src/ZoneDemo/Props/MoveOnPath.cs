@@ -2,7 +2,7 @@ namespace ZoneDemo.Props;
 
 /// <summary>Moves an object through authored way points (in its parent's space) with a path tween, optionally
 /// looping, at a fifth of its speed while any finger is on the screen.</summary>
-public class MoveOnPath : Behaviour
+public class MoveOnPath : FingerBehaviour
 {
     private const int LoopCount = 2000;
     private const float FingerDownSpeed = 0.2f;
@@ -29,18 +29,6 @@ public class MoveOnPath : Behaviour
         if (!IsAlive(target)) target = GameObject;
     }
 
-    protected override void OnEnable()
-    {
-        Touch.FingerDown += OnFingerDown;
-        Touch.FingerUp += OnFingerUp;
-    }
-
-    protected override void OnDisable()
-    {
-        Touch.FingerDown -= OnFingerDown;
-        Touch.FingerUp -= OnFingerUp;
-    }
-
     protected override void Start()
     {
         if (wayPoints.Length == 0)
@@ -55,12 +43,12 @@ public class MoveOnPath : Behaviour
     /// <summary>Stops the object where it is; finger events change its speed setting but do not resume it.</summary>
     public void Pause() => tween?.Pause();
 
-    private void OnFingerDown(Finger finger)
+    protected override void OnFingerDown(Finger finger)
     {
         if (tween is not null) tween.TimeScale = FingerDownSpeed;
     }
 
-    private void OnFingerUp(Finger finger)
+    protected override void OnFingerUp(Finger finger)
     {
         if (tween is not null) tween.TimeScale = 1f;
     }

@@ -11,6 +11,11 @@ public class FingerBehaviourTests
 
         protected override void OnFingerDown(Finger finger) => Heard.Add("down");
 
+        protected override void OnFingerUpdate(Finger finger)
+        {
+            if (finger.ScreenDelta != Vector2.Zero) Heard.Add("moved");
+        }
+
         protected override void OnFingerUp(Finger finger) => Heard.Add("up");
     }
 
@@ -30,10 +35,16 @@ public class FingerBehaviourTests
         host.Tap(at);
         counter.GameObject.SetActive(true);
         host.Tap(at);
+        host.Press(at);
+        host.Step();
+        host.MoveTo(at + new Vector2(40, 0));
+        host.Step();
+        host.Release();
+        host.Step();
         EngineObject.Destroy(counter.GameObject);
         host.Step();
         host.Tap(at);
 
-        Assert.Equal(["enabled", "down", "up", "enabled", "down", "up", "enabled", "down", "up"], counter.Heard);
+        Assert.Equal(["enabled", "down", "up", "enabled", "down", "up", "enabled", "down", "up", "down", "moved", "up"], counter.Heard);
     }
 }

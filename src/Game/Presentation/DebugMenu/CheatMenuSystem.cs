@@ -3,24 +3,12 @@ namespace Game.Presentation.DebugMenu;
 /// <summary>Opens the hidden debug menu when a finger is held on an interface element for more than
 /// <see cref="m_HoldTime"/> seconds of game time (so a slowed game takes longer and a frozen one never opens it).
 /// Any finger going down on the interface starts the count again; any finger lifting ends it.</summary>
-public class CheatMenuSystem : Behaviour
+public class CheatMenuSystem : FingerBehaviour
 {
     public GameObject? m_CheatCanvas;
     public float m_HoldTime = 5f;
     [NotCopied] private bool m_InTouch;
     [NotCopied] private float m_TouchStartTime;
-
-    protected override void OnEnable()
-    {
-        Touch.FingerDown += OnFingerDown;
-        Touch.FingerUp += OnFingerUp;
-    }
-
-    protected override void OnDisable()
-    {
-        Touch.FingerDown -= OnFingerDown;
-        Touch.FingerUp -= OnFingerUp;
-    }
 
     protected override void LateUpdate()
     {
@@ -37,7 +25,7 @@ public class CheatMenuSystem : Behaviour
     /// <summary>Hides the menu (for its close button).</summary>
     public void CloseCheatMenu() => m_CheatCanvas?.SetActive(false);
 
-    private void OnFingerDown(Finger finger)
+    protected override void OnFingerDown(Finger finger)
     {
         if (!finger.IsOverGui) return;
         Log.Info("Here");
@@ -45,5 +33,5 @@ public class CheatMenuSystem : Behaviour
         m_InTouch = true;
     }
 
-    private void OnFingerUp(Finger finger) => m_InTouch = false;
+    protected override void OnFingerUp(Finger finger) => m_InTouch = false;
 }

@@ -3,7 +3,7 @@ namespace Game.Presentation.Settings;
 /// <summary>Opens and closes the settings panel: the direct children of its object, hidden when it is created. The
 /// settings button calls <see cref="OnClick"/>; a touch outside the interface closes an open panel, while touches on
 /// the interface (the switches, the button) are left to it.</summary>
-public class SettingsHandler : Behaviour
+public class SettingsHandler : FingerBehaviour
 {
     public bool isSettingsOpen;
     public List<GameObject> childList = new();
@@ -18,10 +18,6 @@ public class SettingsHandler : Behaviour
         }
     }
 
-    protected override void OnEnable() => Touch.FingerDown += OnFingerDown;
-
-    protected override void OnDisable() => Touch.FingerDown -= OnFingerDown;
-
     /// <summary>Shows the panel's children when it is closed, hides them when it is open.</summary>
     public new void OnClick()
     {
@@ -30,7 +26,7 @@ public class SettingsHandler : Behaviour
         isSettingsOpen = !isSettingsOpen;
     }
 
-    private void OnFingerDown(Finger finger)
+    protected override void OnFingerDown(Finger finger)
     {
         if (!finger.IsOverGui && isSettingsOpen) OnClick();
     }
