@@ -10,7 +10,8 @@ internal sealed class ComponentRegistry<T> where T : Component
     private readonly List<long> _orders = new();
     private bool _dirty;
 
-    public IReadOnlyList<T> Items
+    /// <summary>The list itself, so that a foreach over it takes the list's own enumerator and allocates nothing.</summary>
+    public List<T> Items
     {
         get
         {

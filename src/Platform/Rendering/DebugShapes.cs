@@ -34,8 +34,17 @@ public sealed class DebugShapes
     internal void Expire()
     {
         var now = _time.UnscaledTime;
-        _lines.RemoveAll(l => l.Until <= now);
-        _spheres.RemoveAll(s => s.Until <= now);
+        KeepUnexpired(_lines, now, static l => l.Until);
+        KeepUnexpired(_spheres, now, static s => s.Until);
+    }
+
+    /// <summary>Removes the shapes due by <paramref name="now"/>, keeping the others in order, without a closure.</summary>
+    private static void KeepUnexpired<T>(List<T> shapes, float now, Func<T, float> until)
+    {
+        var kept = 0;
+        for (var i = 0; i < shapes.Count; i++)
+            if (until(shapes[i]) > now) shapes[kept++] = shapes[i];
+        if (kept < shapes.Count) shapes.RemoveRange(kept, shapes.Count - kept);
     }
 
     private float Until(float duration) => _time.UnscaledTime + MathF.Max(0f, float.IsFinite(duration) ? duration : 0f);

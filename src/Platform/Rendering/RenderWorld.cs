@@ -206,11 +206,16 @@ public sealed class RenderWorld : IEngineSystem
         frame.shadows.Add(new BlobShadow(new Vector3(bounds.Center.X, env.ShadowGroundHeight, bounds.Center.Z), radius, darkness));
     }
 
+    /// <summary>Far to near; equal distances keep their creation order (an insertion sort: stable, and the list
+    /// is short and mostly in order from the frame before).</summary>
     private static void SortFarToNear(List<TransparentDraw> draws)
     {
-        if (draws.Count < 2) return;
-        var indexed = draws.Select((d, i) => (d, i)).OrderByDescending(x => x.d.Distance).ThenBy(x => x.i).Select(x => x.d).ToList();
-        draws.Clear();
-        draws.AddRange(indexed);
+        for (var i = 1; i < draws.Count; i++)
+        {
+            var draw = draws[i];
+            var j = i - 1;
+            for (; j >= 0 && draws[j].Distance < draw.Distance; j--) draws[j + 1] = draws[j];
+            draws[j + 1] = draw;
+        }
     }
 }

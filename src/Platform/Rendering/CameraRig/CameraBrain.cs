@@ -30,7 +30,7 @@ public sealed class CameraBrain : Behaviour
     /// <summary>The pose written in the last frame.</summary>
     public CameraState Output { get; private set; }
 
-    internal void UpdateBrain(float deltaTime, IReadOnlyList<VirtualCamera> cameras)
+    internal void UpdateBrain(float deltaTime, List<VirtualCamera> cameras)
     {
         var best = PickLive(cameras);
         if (best != _live)
@@ -67,7 +67,7 @@ public sealed class CameraBrain : Behaviour
         _hasOutput = true;
     }
 
-    private static VirtualCamera? PickLive(IReadOnlyList<VirtualCamera> cameras)
+    private static VirtualCamera? PickLive(List<VirtualCamera> cameras)
     {
         VirtualCamera? best = null;
         foreach (var c in cameras)
