@@ -11,6 +11,7 @@ public sealed partial class PhysicsWorld
     private readonly Action<Arbiter> _onBeginCollide;
     private readonly List<ContactEvent> _contactEvents = new();
     private readonly List<ContactSample> _contactSamples = new();
+    private readonly Collision _collision = new();
     private List<TriggerPair> _triggersNow = new();
     private List<TriggerPair> _triggersBefore = new();
     private HashSet<TriggerPair> _triggersNowSet = new();
@@ -146,21 +147,24 @@ public sealed partial class PhysicsWorld
         var bodyObject = self.attached?.GameObject;
         if (bodyObject == go) bodyObject = null;
         if (!ListensToCollisions(go) && (bodyObject is null || !ListensToCollisions(bodyObject))) return;
-        var contacts = new ContactPoint[e.Count];
+        Refill(e, self, other, sign);
+        _runtime.World.SendCollision(go, _collision);
+        // The first object's callbacks may have read (or kept a copy of) it: the body's object gets it afresh.
+        if (bodyObject is not null && InWorld(other))
+        {
+            Refill(e, self, other, sign);
+            _runtime.World.SendCollision(bodyObject, _collision);
+        }
+    }
+
+    private void Refill(ContactEvent e, Collider self, Collider other, float sign)
+    {
+        _collision.Refill(other, other.attached, e.VelocityOfBRelativeToA * -sign);
         for (var k = 0; k < e.Count; k++)
         {
             var s = _contactSamples[e.First + k];
-            contacts[k] = new ContactPoint(s.Point, s.Normal * sign, self, other, s.Separation);
+            _collision.AddContact(new ContactPoint(s.Point, s.Normal * sign, self, other, s.Separation));
         }
-        var collision = new Collision
-        {
-            Collider = other,
-            Rigidbody = other.attached,
-            Contacts = contacts,
-            RelativeVelocity = e.VelocityOfBRelativeToA * -sign,
-        };
-        _runtime.World.SendCollision(go, collision);
-        if (bodyObject is not null && InWorld(other)) _runtime.World.SendCollision(bodyObject, collision);
     }
 
     private static bool ListensToCollisions(GameObject go)

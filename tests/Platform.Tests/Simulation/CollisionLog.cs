@@ -5,5 +5,5 @@ public sealed class CollisionLog : Behaviour
 {
     public List<Collision> Received { get; } = new();
 
-    protected internal override void OnCollisionEnter(Collision collision) => Received.Add(collision);
+    protected internal override void OnCollisionEnter(Collision collision) => Received.Add(collision.Copy());
 }

@@ -51,7 +51,8 @@ public class ContactTests
 
         Assert.Same(body, wheelCollider.AttachedRigidbody);
         var atRoot = Assert.Single(rootLog.Received);
-        Assert.Same(Assert.Single(wheelLog.Received), atRoot);
+        var atWheel = Assert.Single(wheelLog.Received);
+        Assert.Equal((atWheel.Collider, atWheel.RelativeVelocity, atWheel.GetContact(0)), (atRoot.Collider, atRoot.RelativeVelocity, atRoot.GetContact(0)));
         Assert.Same(wheelCollider, atRoot.GetContact(0).ThisCollider);
         // The body rests on its wheel: its origin sits one radius plus the wheel's offset above the ground.
         Assert.InRange(root.Transform.Position.Y, 0.97f, 1.01f);
