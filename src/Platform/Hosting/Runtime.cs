@@ -24,6 +24,7 @@ public sealed class Runtime : IDisposable
     private readonly Dictionary<Type, object> _shared = new();
     private FileLogSink? _fileSink;
     private bool _disposed;
+    private long _changes;
 
     public Runtime(RuntimeOptions? options = null)
     {
@@ -109,6 +110,14 @@ public sealed class Runtime : IDisposable
 
     /// <summary>Live scene objects, templates included.</summary>
     public int LiveObjectCount => World.LiveObjectCount;
+
+    /// <summary>How many times something that needs memory of its own has happened in this run: objects and
+    /// components created or destroyed, bodies joining or reshaped in the physics world, routines, tweens and
+    /// delayed calls started, fingers pressed, preferences saved. A frame in which it does not move is a steady
+    /// frame, and a steady frame allocates nothing.</summary>
+    public long ChangeCount => _changes + Input.PressCount + Preferences.SaveCount;
+
+    internal void NoteChange() => _changes++;
 
     public bool IsQuitting { get; private set; }
 

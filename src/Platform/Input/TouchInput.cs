@@ -53,8 +53,12 @@ public sealed class TouchInput : IEngineSystem
     /// <summary>This frame's fingers in press order: those held and those that lifted this frame.</summary>
     public IReadOnlyList<Finger> Fingers => _fingers;
 
+    /// <summary>Presses so far in this run (each is a new <see cref="Finger"/>).</summary>
+    public long PressCount { get; private set; }
+
     /// <summary>The fingers held now, in press order, leaving out those whose press began over the interface
     /// when <paramref name="ignoreStartedOverGui"/> is set. The list is new on every call.</summary>
+
     public List<Finger> GetFingers(bool ignoreStartedOverGui = false)
     {
         var list = new List<Finger>(_fingers.Count);
@@ -131,6 +135,7 @@ public sealed class TouchInput : IEngineSystem
         if (earlier is not null) Lift(earlier, earlier.ScreenPosition);
         var othersHeld = false;
         foreach (var f in _fingers) othersHeld |= f.Set;
+        PressCount++;
         var finger = new Finger(index, position, IsOverInterface(position));
         _fingers.Add(finger);
         Pointer.OnPress(finger, othersHeld);

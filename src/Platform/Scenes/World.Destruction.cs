@@ -39,6 +39,7 @@ internal sealed partial class World
     public void DestroyNow(EngineObject? obj)
     {
         if (!EngineObject.IsAlive(obj)) return;
+        _runtime.NoteChange();
         switch (obj)
         {
             case GameObject go:

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Platform.Core;
 using Platform.Diagnostics;
 using Platform.Hosting;
@@ -40,10 +41,15 @@ internal sealed partial class World
         }
     }
 
-    public void Register(GameObject go) => _objects.Add(go);
+    public void Register(GameObject go)
+    {
+        _runtime.NoteChange();
+        _objects.Add(go);
+    }
 
     public void OnComponentAdded(Component c)
     {
+        _runtime.NoteChange();
         if (c is Behaviour b)
         {
             b.callbacks = CallbackSets.Of(b.GetType());
@@ -121,9 +127,13 @@ internal sealed partial class World
         go.activeInHierarchy = active;
         if (_batchDepth == 0)
         {
-            var list = go.components.ToArray();
-            foreach (var c in list)
+            // Callbacks may add or remove components: walk a copy (rented, so switching objects allocates nothing).
+            var count = go.components.Count;
+            var list = ArrayPool<Component>.Shared.Rent(count);
+            go.components.CopyTo(list);
+            for (var i = 0; i < count; i++)
             {
+                var c = list[i];
                 if (c.IsDestroyed) continue;
                 if (active)
                 {
@@ -141,8 +151,14 @@ internal sealed partial class World
                     else Guard(c, static x => x.OnEngineActiveChanged(false), "engine disable");
                 }
             }
+            ArrayPool<Component>.Shared.Return(list, clearArray: true);
         }
-        foreach (var child in go.Transform.children.ToArray()) RefreshActive(child.GameObject);
+        var children = go.Transform.children;
+        var childCount = children.Count;
+        var copy = ArrayPool<Transform>.Shared.Rent(childCount);
+        children.CopyTo(copy);
+        for (var i = 0; i < childCount; i++) RefreshActive(copy[i].GameObject);
+        ArrayPool<Transform>.Shared.Return(copy, clearArray: true);
     }
 
     public void KeepAcrossLoads(EngineObject obj)

@@ -36,6 +36,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         _logListener = OnJitterLog;
         Logger.Listener = _logListener;
         _jitter = new JitterWorld { AllowDeactivation = true, Gravity = new JVector(0f, -9.81f, 0f) };
+        JitterReserve.Reserve(_jitter);
         var filter = new ContactFilter(this);
         _jitter.BroadPhaseFilter = filter;
         _jitter.NarrowPhaseFilter = filter;
@@ -86,6 +87,10 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         }
     }
 
+    /// <summary>Bytes Jitter allocated inside its steps so far: its own tables, which grow when a pile of pieces
+    /// splits into more islands or holds more touches than they had room for.</summary>
+    public long JitterAllocatedBytes { get; private set; }
+
     /// <summary>Fixed steps taken so far.</summary>
     public long StepCount { get; private set; }
 
@@ -109,6 +114,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         for (var i = 0; i < _joints.Count; i++) _joints[i].PrepareStep(this, fixedDeltaTime);
         _lastArbiter = null;
         _stepping = true;
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         try
         {
             _jitter.Step(fixedDeltaTime, multiThread: false);
@@ -116,6 +122,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         finally
         {
             _stepping = false;
+            JitterAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         }
         foreach (var rb in _bodies) rb.WriteBack();
         StepCount++;
@@ -181,9 +188,10 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         _joints.Remove(joint);
     }
 
-    internal RigidBody CreateJitterBody(object owner)
+    internal RigidBody CreateJitterBody(object owner, bool isStatic = false)
     {
         var jb = _jitter.CreateRigidBody();
+        JitterReserve.Reserve(jb, isStatic);
         jb.Tag = owner;
         jb.BeginCollide += _onBeginCollide;
         return jb;
@@ -211,6 +219,8 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     internal void Flush()
     {
         CheckNotStepping();
+        if (_pendingBodies.Count + _pendingColliders.Count + _dirtyBodies.Count + _dirtyStatics.Count > 0)
+            _runtime.NoteChange();
         if (_pendingBodies.Count > 0)
         {
             for (var i = 0; i < _pendingBodies.Count; i++)
@@ -291,7 +301,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
 
     private void MakeStatic(Collider c)
     {
-        var jb = CreateJitterBody(c);
+        var jb = CreateJitterBody(c, isStatic: true);
         jb.MotionType = MotionType.Static;
         c.staticBody = jb;
         c.homed = true;

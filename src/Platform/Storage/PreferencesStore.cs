@@ -116,6 +116,9 @@ public sealed class PreferencesStore : IDisposable
 
     /// <summary>Writes every change since the last save (and the participants' rows) in one transaction. Never
     /// throws: a failed save logs an error line and keeps the changes for the next save.</summary>
+    /// <summary>Saves that reached the file so far.</summary>
+    public long SaveCount { get; private set; }
+
     public void Save()
     {
         if (_disposed)
@@ -138,6 +141,7 @@ public sealed class PreferencesStore : IDisposable
         _cleared = false;
         _deleted.Clear();
         _changed.Clear();
+        SaveCount++;
         foreach (var (participant, batch) in _written)
         {
             try

@@ -27,6 +27,7 @@ internal sealed class DelayedCalls
 
     public void Schedule(Behaviour owner, string methodName, float delay, float repeat)
     {
+        _runtime.NoteChange();
         var method = Methods.GetOrAdd((owner.GetType(), methodName), static key => Resolve(key.Item1, key.Item2));
         if (method is null)
         {

@@ -18,6 +18,7 @@ internal sealed class RoutineRunner
 
     public Coroutine Start(Behaviour owner, IEnumerator routine)
     {
+        _runtime.NoteChange();
         var c = new Coroutine(owner, routine);
         if (!EngineObject.IsAlive(owner) || !owner.GameObject.ActiveInHierarchy)
         {

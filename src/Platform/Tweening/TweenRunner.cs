@@ -36,6 +36,7 @@ public sealed class TweenRunner : IEngineSystem
 
     internal void Register(Tween tween)
     {
+        _runtime.NoteChange();
         _tweens.Add(tween);
         _activeCount++;
     }
