@@ -11,10 +11,7 @@ namespace Platform.Simulation;
 internal static class JitterReserve
 {
     /// <summary>Touches a moving body usually has at once: the ground and a few neighbours.</summary>
-    private const int MovingContacts = 16;
-
-    /// <summary>A static body (the ground) touches every piece that rests on it.</summary>
-    private const int StaticContacts = 128;
+    private const int MovingContacts = 8;
 
     /// <summary>Bodies of a small pile that sleeps and wakes as one island.</summary>
     private const int PileBodies = 16;
@@ -42,8 +39,10 @@ internal static class JitterReserve
 
     public static void Reserve(RigidBody body, bool isStatic)
     {
-        Contacts(body).EnsureCapacity(isStatic ? StaticContacts : MovingContacts);
+        // Static bodies are most often pieces resting in their object, which touch nothing; the ground's set
+        // grows with the pieces that land on it.
         if (isStatic) return;
+        Contacts(body).EnsureCapacity(MovingContacts);
         var connections = Connections(body);
         if (connections.Capacity < MovingContacts) connections.Capacity = MovingContacts;
         IslandBodies(body.Island).EnsureCapacity(PileBodies);

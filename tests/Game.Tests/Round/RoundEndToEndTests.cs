@@ -65,6 +65,24 @@ public class RoundEndToEndTests
     }
 
     [Fact]
+    public void AReloadPlacesTheMeshesAndHullsOfTheLoadBefore()
+    {
+        using var host = GameHost.Start();
+        static (HashSet<Mesh> Meshes, HashSet<Vector3[]> Hulls) Scene() => (
+            EngineObject.FindObjectsByType<MeshRenderer>().Select(r => r.Mesh!).ToHashSet(ReferenceEqualityComparer.Instance as IEqualityComparer<Mesh>),
+            EngineObject.FindObjectsByType<ConvexHullCollider>().Select(c => c.Points).ToHashSet(ReferenceEqualityComparer.Instance as IEqualityComparer<Vector3[]>));
+        var first = Scene();
+
+        host.Runtime.Scenes.LoadSceneNow(GameScene.BuildIndex);
+        host.Step();
+        var second = Scene();
+
+        Assert.True(second.Meshes.SetEquals(first.Meshes), "every mesh of the reloaded scene is one of the first load's");
+        Assert.NotEmpty(second.Hulls);
+        Assert.True(second.Hulls.SetEquals(first.Hulls), "every piece's hull is the template's");
+    }
+
+    [Fact]
     public void ProgressSurvivesQuittingAndStartingAgainOnTheSameDataFolder()
     {
         var folder = Path.Combine(Path.GetTempPath(), "slingshatter-progress-" + Guid.NewGuid().ToString("N"));
