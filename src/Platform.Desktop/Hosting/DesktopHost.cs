@@ -12,9 +12,19 @@ namespace Platform.Desktop.Hosting;
 /// F11 toggles full screen. The window lives on the thread that calls <see cref="Run"/>.</summary>
 public sealed class DesktopHost
 {
-    private readonly Runtime _runtime;
+    private const int MonitorCheckFrames = 60;
 
-    public DesktopHost(Runtime runtime) => _runtime = runtime ?? throw new ArgumentNullException(nameof(runtime));
+    private readonly Runtime _runtime;
+    private readonly Action _drawFrame;
+    private SceneDrawer? _drawer;
+    private DesktopOptions? _options;
+    private string? _capturePath;
+
+    public DesktopHost(Runtime runtime)
+    {
+        _runtime = runtime ?? throw new ArgumentNullException(nameof(runtime));
+        _drawFrame = DrawCurrentFrame;
+    }
 
     /// <summary>Painted after the 3D scene every frame, in order (the interface painter goes here). A failing overlay
     /// is logged and the others still paint.</summary>
@@ -90,6 +100,8 @@ public sealed class DesktopHost
 
     private void Loop(DesktopOptions options, SceneDrawer drawer)
     {
+        _drawer = drawer;
+        _options = options;
         var input = new DesktopInputFrame();
         var appliedFps = int.MinValue;
         var everFocused = false;
@@ -109,8 +121,13 @@ public sealed class DesktopHost
 
             var display = _runtime.Display;
             display.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            display.SetRefreshRate(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
-            display.SetScale(Raylib.GetWindowScaleDPI().X);
+            // Asking for the monitor costs round trips to the display server: only when the window changed size
+            // (F11 included) and once a second, for a window dragged onto another monitor.
+            if (FramesDrawn % MonitorCheckFrames == 0 || Raylib.IsWindowResized())
+            {
+                display.SetRefreshRate(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+                display.SetScale(Raylib.GetWindowScaleDPI().X);
+            }
             var fps = display.TargetFrameRate > 0 ? display.TargetFrameRate : 60;
             if (fps != appliedFps)
             {
@@ -133,15 +150,18 @@ public sealed class DesktopHost
             }
 
             var last = options.Frames is { } limit && FramesDrawn + 1 >= limit;
-            var capture = last ? options.ScreenshotPath : null;
-            _runtime.Frame(frameTime, () => DrawFrame(drawer, options, capture));
-            captured |= capture is not null;
+            _capturePath = last ? options.ScreenshotPath : null;
+            _runtime.Frame(frameTime, _drawFrame);
+            captured |= _capturePath is not null;
             FramesDrawn++;
             Notify(FrameFinished, "frame finished");
             if (last) break;
         }
         if (options.ScreenshotPath is { } path && !captured) DrawFrame(drawer, options, path);
     }
+
+    /// <summary>The frame's drawing, handed to the runtime without a new closure each frame.</summary>
+    private void DrawCurrentFrame() => DrawFrame(_drawer!, _options!, _capturePath);
 
     private void DrawFrame(SceneDrawer drawer, DesktopOptions options, string? capturePath)
     {
