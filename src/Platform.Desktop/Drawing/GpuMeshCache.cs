@@ -20,6 +20,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     }
 
     private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Mesh> _stale = new();
     private readonly HashSet<Mesh> _refused = new(ReferenceEqualityComparer.Instance);
     private readonly EngineLog _log;
     private long _frame;
@@ -66,15 +67,14 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     {
         _frame++;
         if (_frame % 120 != 0) return;
-        List<Mesh>? stale = null;
         foreach (var (mesh, entry) in _entries)
-            if (_frame - entry.LastUsed > ReleaseAfterFrames) (stale ??= new()).Add(mesh);
-        if (stale is null) return;
-        foreach (var mesh in stale)
+            if (_frame - entry.LastUsed > ReleaseAfterFrames) _stale.Add(mesh);
+        foreach (var mesh in _stale)
         {
             Raylib.UnloadMesh(_entries[mesh].Gpu);
             _entries.Remove(mesh);
         }
+        _stale.Clear();
     }
 
     private static RlMesh Upload(Mesh mesh)

@@ -21,6 +21,7 @@ internal sealed unsafe class GpuTextureCache : IDisposable
     }
 
     private readonly Dictionary<Texture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Texture> _stale = new();
     private long _frame;
 
     /// <summary>The 1 × 1 white texture Raylib keeps: what an untextured surface samples.</summary>
@@ -56,11 +57,14 @@ internal sealed unsafe class GpuTextureCache : IDisposable
     {
         _frame++;
         if (_frame % 120 != 0) return;
-        foreach (var texture in _entries.Where(e => _frame - e.Value.LastUsed > ReleaseAfterFrames).Select(e => e.Key).ToList())
+        foreach (var (texture, entry) in _entries)
+            if (_frame - entry.LastUsed > ReleaseAfterFrames) _stale.Add(texture);
+        foreach (var texture in _stale)
         {
             Raylib.UnloadTexture(_entries[texture].Gpu);
             _entries.Remove(texture);
         }
+        _stale.Clear();
     }
 
     private static Texture2D Upload(Texture texture)

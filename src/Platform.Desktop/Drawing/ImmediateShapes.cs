@@ -35,8 +35,9 @@ internal sealed class ImmediateShapes : IDisposable
         var env = frame.Environment;
         Rlgl.SetTexture(GpuTextureCache.White.Id);
         Rlgl.Begin(Triangles);
-        foreach (var s in frame.Shadows)
+        for (var shadowAt = 0; shadowAt < frame.Shadows.Count; shadowAt++)
         {
+            var s = frame.Shadows[shadowAt];
             var alpha = s.Darkness * env.FogVisibility(Vector3.Distance(frame.View.Position, s.Center));
             if (alpha <= 0.004f) continue;
             var center = s.Center + new Vector3(0f, ShadowLift, 0f);
@@ -67,8 +68,9 @@ internal sealed class ImmediateShapes : IDisposable
     {
         var view = frame.View;
         var env = frame.Environment;
-        foreach (var system in frame.ParticleSystems)
+        for (var systemAt = 0; systemAt < frame.ParticleSystems.Count; systemAt++)
         {
+            var system = frame.ParticleSystems[systemAt];
             var flake = system.Look == ParticleLook.Flake;
             Rlgl.SetTexture(flake ? GpuTextureCache.White.Id : _softDot.Id);
             Rlgl.Begin(Quads);
@@ -109,14 +111,16 @@ internal sealed class ImmediateShapes : IDisposable
     {
         if (shapes.Lines.Count == 0 && shapes.Spheres.Count == 0) return;
         Rlgl.Begin(Lines);
-        foreach (var line in shapes.Lines)
+        for (var lineAt = 0; lineAt < shapes.Lines.Count; lineAt++)
         {
+            var line = shapes.Lines[lineAt];
             Rlgl.CheckRenderBatchLimit(2);
             Vertex(RaylibConvert.ToRaylib(line.Color), line.From);
             Vertex(RaylibConvert.ToRaylib(line.Color), line.To);
         }
-        foreach (var sphere in shapes.Spheres)
+        for (var sphereAt = 0; sphereAt < shapes.Spheres.Count; sphereAt++)
         {
+            var sphere = shapes.Spheres[sphereAt];
             var color = RaylibConvert.ToRaylib(sphere.Color);
             for (var i = 0; i < SphereSegments; i++)
             {

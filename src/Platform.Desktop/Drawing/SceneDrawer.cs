@@ -83,8 +83,9 @@ public sealed class SceneDrawer : IDisposable
 
     private void DrawSolids(RenderFrame frame)
     {
-        foreach (var batch in frame.OpaqueBatches)
+        for (var batchAt = 0; batchAt < frame.OpaqueBatches.Count; batchAt++)
         {
+            var batch = frame.OpaqueBatches[batchAt];
             if (!_meshes.TryGet(batch.Mesh, out var gpu)) continue;
             var texture = _textures.Get(batch.Material.MainTexture);
             var matrices = batch.Matrices;
@@ -107,8 +108,9 @@ public sealed class SceneDrawer : IDisposable
 
     private void DrawTransparent(RenderFrame frame)
     {
-        foreach (var draw in frame.TransparentDraws)
+        for (var drawAt = 0; drawAt < frame.TransparentDraws.Count; drawAt++)
         {
+            var draw = frame.TransparentDraws[drawAt];
             if (!_meshes.TryGet(draw.Mesh, out var gpu)) continue;
             _single.SetSurface(draw.Material, _textures.Get(draw.Material.MainTexture));
             Raylib.DrawMesh(gpu, _single.Material, RaylibConvert.ToRaylib(draw.Matrix));
