@@ -21,10 +21,11 @@ internal static class CommandLine
         var rounds = new Option<int?>("--rounds") { Description = "With --autoplay: play N rounds, one JSON line each, then exit." };
         var stats = new Option<bool>("--stats") { Description = "End the run with one JSON line of frame timings and memory." };
         var dump = new Option<bool>("--analytics-dump") { Description = "Print the stored analytics events as JSON lines and exit." };
+        var verbose = new Option<bool>("--verbose") { Description = "Also write the log's information lines to standard error (they always go to the log file)." };
 
         var root = new RootCommand("Slingshatter: pull the sling, time the swing, shatter the object.")
         {
-            headless, frames, screenshot, dataDir, scene, seed, cpi, validate, autoplay, grade, rounds, stats, dump,
+            headless, frames, screenshot, dataDir, scene, seed, cpi, validate, autoplay, grade, rounds, stats, dump, verbose,
         };
         root.SetAction(parse =>
         {
@@ -47,6 +48,7 @@ internal static class CommandLine
                 Rounds = roundsValue,
                 Stats = parse.GetValue(stats),
                 AnalyticsDump = parse.GetValue(dump),
+                Verbose = parse.GetValue(verbose),
             });
         });
         return root;

@@ -35,6 +35,8 @@ internal static class GameLauncher
                 Seed = options.Seed,
                 DataDirectory = options.DataDirectory ?? RuntimeOptions.DefaultDataDirectory(AppName),
                 LogToFile = true,
+                // The console shows what needs the player's eye; the log file in the data folder keeps every line.
+                ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning,
             });
         }
         catch (PreferencesLockedException e)

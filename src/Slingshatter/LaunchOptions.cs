@@ -16,4 +16,7 @@ internal sealed record LaunchOptions
     public int? Rounds { get; init; }
     public bool Stats { get; init; }
     public bool AnalyticsDump { get; init; }
+
+    /// <summary>Information lines reach standard error too, not only the log file.</summary>
+    public bool Verbose { get; init; }
 }

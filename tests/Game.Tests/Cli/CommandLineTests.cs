@@ -102,6 +102,26 @@ public sealed class CommandLineTests : IDisposable
             Assert.True(r.TryGetProperty(name, out _), name);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void InformationLinesGoToTheLogFileAndToTheConsoleOnlyWhenVerbose(bool verbose)
+    {
+        string[] args = ["--headless", "--autoplay", "--grade", "perfect", "--rounds", "1", "--data-dir", _dataDir];
+        var (code, output, err) = Run(verbose ? [.. args, "--verbose"] : args);
+
+        Assert.Equal(0, code);
+        Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        var logged = File.ReadAllText(Path.Combine(_dataDir, "slingshatter.log"));
+        // The round's own lines: the first start, the level's object, every bounce.
+        foreach (var line in new[] { "[info] First_Login", "[info] Cup", "[info] Bounced Back" })
+        {
+            Assert.Contains(line, logged);
+            Assert.Equal(verbose, err.Contains(line, StringComparison.Ordinal));
+        }
+        if (!verbose) Assert.DoesNotContain("[info]", err);
+    }
+
     [Fact]
     public void RoundsWithoutAutoplayAreRefused()
     {
