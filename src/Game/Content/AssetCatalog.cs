@@ -21,13 +21,17 @@ public static class AssetCatalog
     ];
 
     /// <summary>Loads every asset (the runtime's log gets one line per refused file) and the game's content, whose
-    /// levels must name existing templates; returns how many assets loaded.</summary>
+    /// levels must name existing templates, and checks that every palette's objects stand out from its ground and
+    /// sky (one error line per colour that falls short); returns how many assets loaded.</summary>
     public static int LoadEverything()
     {
         var loaded = 0;
         foreach (var (path, _, load) in Entries) loaded += load(path);
         _ = GameContent.Instance;
-        loaded += PaletteLibrary.Instance.PalettesToLoop.Count;
+        var library = PaletteLibrary.Instance;
+        loaded += library.PalettesToLoop.Count;
+        var palettes = library.OverridePalette is { } extra ? library.PalettesToLoop.Append(extra) : library.PalettesToLoop;
+        foreach (var shortfall in palettes.SelectMany(PaletteContrast.Shortfalls)) Log.Error(shortfall);
         return loaded;
     }
 

@@ -29,8 +29,7 @@ public class NewDestructibleManager : Behaviour
         var displayName = baseName.Replace(BreakableTemplates.TemplatePrefix, "", StringComparison.Ordinal).Trim();
         if (m_ObjectNameText is not null) m_ObjectNameText.Text = "\"" + displayName + "\"";
         Log.Info(displayName);
-        if (m_ObjectLookImage is not null && obj.GameObject.GetComponentInChildren<MeshRenderer>()?.SharedMaterial is { } look)
-            m_ObjectLookImage.Color = look.Color.WithAlpha(1f);
+        ShowObjectLook();
         if (m_DestructibleIntroPanel is not null)
         {
             m_DestructibleIntroPanel.Transform.LocalScale = Vector3.Zero;
@@ -38,6 +37,15 @@ public class NewDestructibleManager : Behaviour
             StartCoroutine(ShowAndClosePanel(m_DestructibleIntroPanel.Transform));
         }
         Prefs.SetInt(baseName, 1);
+    }
+
+    /// <summary>Gives the panel's image the colour the object is drawn with now; the scene calls it again once the
+    /// level's palette is on the materials, since this component may start before the palette is applied.</summary>
+    public void ShowObjectLook()
+    {
+        if (m_ObjectLookImage is null || Transform.ChildCount == 0) return;
+        if (Transform.GetChild(0).GameObject.GetComponentInChildren<MeshRenderer>()?.SharedMaterial is { } look)
+            m_ObjectLookImage.Color = look.Color.WithAlpha(1f);
     }
 
     private static IEnumerator ShowAndClosePanel(Transform panel)

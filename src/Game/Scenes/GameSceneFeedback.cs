@@ -40,9 +40,9 @@ internal static class GameSceneFeedback
         feedback.m_Shaker = shaker;
         feedback.m_EffectsParent = new GameObject("Effects").Transform;
 
-        // Created after the feedback component, so that the palette is on the materials when the panel takes the
-        // object's colour at its first frame.
-        Tracking(world, ui);
+        // The panel starts with the fractured-pieces object, before the feedback applies the palette: the feedback
+        // has it take the object's colour again then.
+        feedback.m_Announcer = Tracking(world, ui);
     }
 
     /// <summary>The palette manager, with the settings bound to this scene's materials; none when no palette loaded.</summary>
@@ -91,7 +91,7 @@ internal static class GameSceneFeedback
     private static VirtualCamera? FollowCamera(Transform ball)
         => EngineObject.FindObjectsByType<VirtualCamera>().FirstOrDefault(c => c.Follow == ball);
 
-    private static void Tracking(WorldParts world, ScreenParts ui)
+    private static NewDestructibleManager Tracking(WorldParts world, ScreenParts ui)
     {
         var tracker = new GameObject("FracturedObjectsManager").AddComponent<FracturedObjectsManager>();
         tracker.m_PlayableFracturedObjects = GameContent.Instance.Library.Templates.Values.Select(t => t.GameObject).ToArray();
@@ -111,5 +111,6 @@ internal static class GameSceneFeedback
         announcer.m_DestructibleIntroPanel = panel.GameObject;
         announcer.m_ObjectNameText = name;
         announcer.m_ObjectLookImage = look;
+        return announcer;
     }
 }

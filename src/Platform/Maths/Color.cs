@@ -26,6 +26,24 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public static Color operator *(Color a, float k) => new(a.R * k, a.G * k, a.B * k, a.A * k);
 
+    /// <summary>How bright the colour looks, 0 (black) to 1 (white): the relative luminance of its sRGB red, green and
+    /// blue (alpha is ignored), as the web's accessibility guidelines define it.</summary>
+    public float RelativeLuminance => 0.2126f * Linear(R) + 0.7152f * Linear(G) + 0.0722f * Linear(B);
+
+    /// <summary>How well two colours stand apart, from 1 (the same brightness) to 21 (black on white): the lighter
+    /// one's relative luminance plus 0.05 over the darker one's plus 0.05. Guidelines ask 3 for large shapes.</summary>
+    public static float ContrastRatio(Color a, Color b)
+    {
+        var (la, lb) = (a.RelativeLuminance, b.RelativeLuminance);
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
+    private static float Linear(float c)
+    {
+        c = Math.Clamp(c, 0f, 1f);
+        return c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+    }
+
     /// <summary>Parses "#RRGGBB" or "#RRGGBBAA" (the leading # optional).</summary>
     public static bool TryParseHex(string? text, out Color color)
     {

@@ -4,11 +4,7 @@ namespace Game.Tests.Presentation;
 /// CIE76 distance in L*a*b* (a shape on a background).</summary>
 internal static class ColorMetrics
 {
-    public static float Contrast(Color a, Color b)
-    {
-        var (la, lb) = (Luminance(a), Luminance(b));
-        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
-    }
+    public static float Contrast(Color a, Color b) => Color.ContrastRatio(a, b);
 
     public static float Distance(Color a, Color b)
     {
@@ -18,8 +14,6 @@ internal static class ColorMetrics
     }
 
     private static float Linear(float c) => c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
-
-    private static float Luminance(Color c) => 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
 
     private static (float L, float A, float B) Lab(Color c)
     {

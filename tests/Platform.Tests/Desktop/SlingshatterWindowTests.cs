@@ -57,8 +57,9 @@ public sealed class SlingshatterWindowTests : IDisposable
             var coins = Raylib.GetImageColor(start, 520, 60);
             Assert.True(coins.R < 120 && coins.B < 150, $"the coin counter is dark at the top right, was {coins}");
 
-            // In flight the game screen shows and the first level's cup is in view in the middle of the picture.
-            Assert.True(Count(flight, 100, 476, 250, 900, c => c.R > 200 && c.G is > 120 and < 190 && c.B < 120) > 400, "the cup is in view");
+            // In flight the game screen shows and the first level's cup, dark brown on the green, is in view in the
+            // middle of the picture.
+            Assert.True(Count(flight, 100, 476, 250, 900, c => c.R > 50 && c.R > c.G + 30 && c.G > c.B && c.B < 60) > 400, "the cup is in view");
             Assert.True(Near(Raylib.GetImageColor(flight, 288, 480), new Raylib_cs.Color(255, 140, 51, 255), 40) is false, "the start button is gone");
         }
         finally

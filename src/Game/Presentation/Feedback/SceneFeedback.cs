@@ -19,6 +19,9 @@ public class SceneFeedback : Behaviour
     public PaletteManager? m_Palettes;
     public CameraShakerCine? m_Shaker;
 
+    /// <summary>The new-object panel, which takes the object's colour again once the palette is applied.</summary>
+    public NewDestructibleManager? m_Announcer;
+
     /// <summary>Parent of the scene's copy of the palette's ground-hit effect.</summary>
     public Transform? m_EffectsParent;
 
@@ -68,6 +71,7 @@ public class SceneFeedback : Behaviour
         finally
         {
             if (Camera.Main is { } camera) camera.BackgroundColor = RenderSettings.FogColor;
+            m_Announcer?.ShowObjectLook();
         }
         if (m_BallCollisions is not null && m_EffectsParent is not null && m_Palettes.ParticlePrefabFromPalette(Particles.DebuffHit) is not null)
             m_BallCollisions.groundHitVFX = ParticleManager.Instance.SpawnParticle(Particles.DebuffHit, m_EffectsParent, Vector3.Zero);
