@@ -9,11 +9,12 @@ internal static class AutoplayAttach
     public static void Attach(Runtime runtime, LaunchOptions options)
     {
         var grade = Enum.Parse<AutoplayGrade>(options.Grade, ignoreCase: true);
+        var input = Enum.Parse<AutoplayInput>(options.Input, ignoreCase: true);
         var played = 0;
         runtime.AddSystem(new AutoplayBot(runtime, grade, options.Seed, round =>
         {
             Console.Out.WriteLine(round.ToJson());
             if (++played >= options.Rounds) runtime.RequestQuit();
-        }));
+        }, input));
     }
 }

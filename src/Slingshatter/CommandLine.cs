@@ -18,6 +18,8 @@ internal static class CommandLine
         var autoplay = new Option<bool>("--autoplay") { Description = "A bot plays: presses start, releases the sling and steers." };
         var grade = new Option<string>("--grade") { Description = "Launch timing the bot aims for: perfect, medium, bad or random.", DefaultValueFactory = _ => "random" };
         grade.AcceptOnlyFromAmong("perfect", "medium", "bad", "random");
+        var input = new Option<string>("--input") { Description = "With --autoplay: the device the bot plays with, mouse or keys.", DefaultValueFactory = _ => "mouse" };
+        input.AcceptOnlyFromAmong("mouse", "keys");
         var rounds = new Option<int?>("--rounds") { Description = "With --autoplay: play N rounds, one JSON line each, then exit." };
         var stats = new Option<bool>("--stats") { Description = "End the run with one JSON line of frame timings and memory." };
         var dump = new Option<bool>("--analytics-dump") { Description = "Print the stored analytics events as JSON lines and exit." };
@@ -25,7 +27,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Slingshatter: pull the sling, time the swing, shatter the object.")
         {
-            headless, frames, screenshot, dataDir, scene, seed, cpi, validate, autoplay, grade, rounds, stats, dump, verbose,
+            headless, frames, screenshot, dataDir, scene, seed, cpi, validate, autoplay, grade, input, rounds, stats, dump, verbose,
         };
         root.SetAction(parse =>
         {
@@ -45,6 +47,7 @@ internal static class CommandLine
                 ValidateAssets = parse.GetValue(validate),
                 Autoplay = parse.GetValue(autoplay),
                 Grade = parse.GetValue(grade) ?? "random",
+                Input = parse.GetValue(input) ?? "mouse",
                 Rounds = roundsValue,
                 Stats = parse.GetValue(stats),
                 AnalyticsDump = parse.GetValue(dump),

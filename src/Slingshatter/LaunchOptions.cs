@@ -13,6 +13,9 @@ internal sealed record LaunchOptions
     public bool ValidateAssets { get; init; }
     public bool Autoplay { get; init; }
     public string Grade { get; init; } = "random";
+
+    /// <summary>The device the bot plays with: "mouse" or "keys".</summary>
+    public string Input { get; init; } = "mouse";
     public int? Rounds { get; init; }
     public bool Stats { get; init; }
     public bool AnalyticsDump { get; init; }

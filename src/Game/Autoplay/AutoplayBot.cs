@@ -5,8 +5,9 @@ using Game.Round;
 
 namespace Game.Autoplay;
 
-/// <summary>Plays the game the way a player would, only through fingers pushed into the input queue at screen
-/// positions: it buys the cheaper affordable upgrade of launch force (only while its level is below the level
+/// <summary>Plays the game the way a player would, only through the input queue: fingers at screen positions, or
+/// with <see cref="AutoplayInput.Keys"/> the keyboard alone (U and B buy, Space presses start and holds the sling,
+/// Left and Right steer, Enter presses the result screen's button). It buys the cheaper affordable upgrade of launch force (only while its level is below the level
 /// number) and bounce count, presses start, holds the sling and
 /// lets go when the power-meter arrow is in the zone of its grade, steers toward the object while the ball flies,
 /// and presses the result screen's button. Each finished round is reported once.</summary>
@@ -17,6 +18,7 @@ public sealed class AutoplayBot : IEngineSystem
     private readonly AutoplayGrade _grade;
     private readonly RandomSource _choices;
     private readonly Action<AutoplayRound> _report;
+    private readonly AutoplayInput _input;
     private AutoplayStep _step = AutoplayStep.WaitForStartScreen;
     private int _wait;
     private int _round;
@@ -24,11 +26,13 @@ public sealed class AutoplayBot : IEngineSystem
     private int _coinsBefore;
     private bool _fingerDown;
     private Vector2 _finger;
+    private Key _keyHeld;
     private GameManager? _roundSeen;
     private float _endDistance;
 
-    public AutoplayBot(Runtime runtime, AutoplayGrade grade, ulong seed, Action<AutoplayRound> report)
+    public AutoplayBot(Runtime runtime, AutoplayGrade grade, ulong seed, Action<AutoplayRound> report, AutoplayInput input = AutoplayInput.Mouse)
     {
+        _input = input;
         _runtime = runtime;
         _grade = grade;
         _choices = new RandomSource(seed ^ 0xB07B07UL);
@@ -79,18 +83,19 @@ public sealed class AutoplayBot : IEngineSystem
         var launch = UpgradePrice.Whole(upgrades.m_CurrentPriceToUpgradeLaunchForce);
         var bounce = UpgradePrice.Whole(upgrades.m_CurrentPriceToUpgradeBounceCount);
         GameObject? pick = null;
+        var key = Key.None;
         // Launch force breaks big pieces loose only up to the level number, and beyond it the ball flies over the
         // object: like a player who has seen that happen, the bot stops buying it there and buys bounces instead.
         var wantsLaunch = upgrades.m_UpgradeLevelLaunchForce < GameController.Instance.CurrentLevelNumber;
-        if (wantsLaunch && launch <= coins && (launch <= bounce || bounce > coins)) pick = upgrades.m_ButtonForLaunchForce;
-        else if (bounce <= coins) pick = upgrades.m_ButtonForBounce;
+        if (wantsLaunch && launch <= coins && (launch <= bounce || bounce > coins)) (pick, key) = (upgrades.m_ButtonForLaunchForce, Key.U);
+        else if (bounce <= coins) (pick, key) = (upgrades.m_ButtonForBounce, Key.B);
         if (pick is null)
         {
             _coinsBefore = coins;
             _step = AutoplayStep.PressStart;
             return;
         }
-        Tap(ScreenPoint(pick));
+        Tap(pick, key);
         _wait = 3;
     }
 
@@ -98,7 +103,7 @@ public sealed class AutoplayBot : IEngineSystem
     {
         var start = GameObject.Find("StartButton");
         if (start is null) return;
-        Tap(ScreenPoint(start));
+        Tap(start, Key.Space);
         _roundGrade = _grade == AutoplayGrade.Random ? (AutoplayGrade)_choices.Range(0, 3) : _grade;
         _step = AutoplayStep.Aim;
         _wait = 4;
@@ -107,9 +112,7 @@ public sealed class AutoplayBot : IEngineSystem
     private void Aim(GameManager round)
     {
         if (round.gameState != GameManager.GameState.Start) return;
-        _finger = new Vector2(_runtime.Display.Width * 0.5f, _runtime.Display.Height * 0.45f);
-        _runtime.Input.Queue.PointerDown(Mouse, _finger);
-        _fingerDown = true;
+        Hold(new Vector2(_runtime.Display.Width * 0.5f, _runtime.Display.Height * 0.45f), Key.Space);
         _step = AutoplayStep.Release;
         _wait = 20;
     }
@@ -148,11 +151,18 @@ public sealed class AutoplayBot : IEngineSystem
         var gap = target.Position.X - ball.Transform.Position.X;
         var drift = ball.m_PlayerRB?.Velocity.X ?? 0f;
         var push = Math.Clamp(gap * 1.5f - drift * 0.6f, -8f, 8f) * _runtime.Display.Scale;
+        if (_input == AutoplayInput.Keys)
+        {
+            // The keys steer at one rate: hold the side the drag would push toward, let go when it is small.
+            var side = push > 2f ? Key.Right : push < -2f ? Key.Left : Key.None;
+            if (side == _keyHeld) return;
+            ReleaseFinger();
+            if (side != Key.None) Hold(default, side);
+            return;
+        }
         if (!_fingerDown)
         {
-            _finger = new Vector2(_runtime.Display.Width * 0.5f, _runtime.Display.Height * 0.3f);
-            _runtime.Input.Queue.PointerDown(Mouse, _finger);
-            _fingerDown = true;
+            Hold(new Vector2(_runtime.Display.Width * 0.5f, _runtime.Display.Height * 0.3f), Key.None);
             return;
         }
         _finger += new Vector2(push, 0f);
@@ -188,19 +198,46 @@ public sealed class AutoplayBot : IEngineSystem
             LaunchLevel = upgrades.UpgradeLevelLaunchForce,
             BounceLevel = upgrades.UpgradeLevelBounceCount,
         });
-        Tap(ScreenPoint(button));
+        Tap(button, Key.Enter);
         _step = AutoplayStep.Done;
     }
 
-    private void Tap(Vector2 point)
+    /// <summary>A click on <paramref name="ui"/>, or a press and release of <paramref name="key"/> within one frame.</summary>
+    private void Tap(GameObject ui, Key key)
     {
         var queue = _runtime.Input.Queue;
+        if (_input == AutoplayInput.Keys)
+        {
+            queue.KeyDown(key);
+            queue.KeyUp(key);
+            return;
+        }
+        var point = ScreenPoint(ui);
         queue.PointerDown(Mouse, point);
         queue.PointerUp(Mouse, point);
     }
 
+    /// <summary>Puts the finger down at <paramref name="point"/>, or holds <paramref name="key"/>, until <see cref="ReleaseFinger"/>.</summary>
+    private void Hold(Vector2 point, Key key)
+    {
+        if (_input == AutoplayInput.Keys)
+        {
+            _runtime.Input.Queue.KeyDown(key);
+            _keyHeld = key;
+            return;
+        }
+        _finger = point;
+        _runtime.Input.Queue.PointerDown(Mouse, _finger);
+        _fingerDown = true;
+    }
+
     private void ReleaseFinger()
     {
+        if (_keyHeld != Key.None)
+        {
+            _runtime.Input.Queue.KeyUp(_keyHeld);
+            _keyHeld = Key.None;
+        }
         if (!_fingerDown) return;
         _runtime.Input.Queue.PointerUp(Mouse, _finger);
         _fingerDown = false;

@@ -36,6 +36,12 @@ public class PlayerController : FingerBehaviour
     /// <summary>Below this speed the ball counts as lying still.</summary>
     private const float RestingSpeed = 0.3f;
 
+    /// <summary>How far a held arrow key steers, as the logical pixels a dragged finger would move each frame.</summary>
+    public float m_KeySteeringDelta = 5f;
+
+    /// <summary>The arrow keys' steering this frame: −1 left, 1 right, 0 none.</summary>
+    [NotCopied] private float _keySteering;
+
     protected override void Awake()
     {
         if (!IsAlive(instance)) instance = this;
@@ -149,12 +155,23 @@ public class PlayerController : FingerBehaviour
 
     protected override void FixedUpdate()
     {
-        if (!IsRunning || !m_IsHoldingDown) return;
+        if (!IsRunning) return;
+        if (m_IsHoldingDown) Steer(scaledDelta.X);
+        if (_keySteering != 0f && m_IsPlayerAirborne) Steer(_keySteering * m_KeySteeringDelta);
+    }
+
+    /// <summary>One physics step of steering, as a finger dragged <paramref name="scaledX"/> logical pixels sideways
+    /// would give; no further out than 15 m to either side.</summary>
+    private void Steer(float scaledX)
+    {
         var x = Transform.Position.X;
-        var delta = sidewaysMovementInAirSpeed * scaledDelta.X * Time.DeltaTime;
-        if ((x > 15f && scaledDelta.X > 0f) || (x < -15f && scaledDelta.X < 0f)) delta = 0f;
+        var delta = sidewaysMovementInAirSpeed * scaledX * Time.DeltaTime;
+        if ((x > 15f && scaledX > 0f) || (x < -15f && scaledX < 0f)) delta = 0f;
         m_PlayerRB!.Velocity += new Vector3(delta, 0f, 0f);
     }
+
+    /// <summary>The arrow keys held this frame: −1 steers left, 1 right, 0 stops; it holds until the next call.</summary>
+    public void SteerWithKeys(float direction) => _keySteering = Math.Sign(direction);
 
     private static bool IsRunning => IsAlive(GameManager.instance) && GameManager.instance.gameState == GameManager.GameState.Running;
 

@@ -67,7 +67,11 @@ public class SlingShotControls : FingerBehaviour
 
     private static bool IsAiming => IsAlive(GameManager.instance) && GameManager.instance.gameState == GameManager.GameState.Start;
 
-    protected override void OnFingerDown(Finger finger)
+    protected override void OnFingerDown(Finger finger) => Pull();
+
+    /// <summary>A press while aiming (a finger going down, or Space or Enter): pulls the sling back and swings the
+    /// power meter's arrow.</summary>
+    public void Pull()
     {
         if (!IsAiming) return;
         m_IsHoldingDown = true;
@@ -93,7 +97,10 @@ public class SlingShotControls : FingerBehaviour
             .SetId(TweenIds.VibratingSling);
     }
 
-    protected override void OnFingerUp(Finger finger)
+    protected override void OnFingerUp(Finger finger) => LetGo();
+
+    /// <summary>The press ends (a finger lifting, or the key coming up): a press made while aiming fires the launch.</summary>
+    public void LetGo()
     {
         if (!IsAiming) return;
         m_IsHoldingDown = false;

@@ -1,6 +1,7 @@
 using Game.Content;
 using Game.Play;
 using Game.Presentation.Feedback;
+using Game.Presentation.Keys;
 using Game.Presentation.Screens;
 using Game.Progress;
 using Game.Round;
@@ -84,7 +85,14 @@ public static class GameScene
 
         canvasManager = new GameObject("CanvasManager").AddComponent<CanvasManager>();
         canvasManager.m_CanvasEntities = ui.Screens;
-        GameScenePause.Build();
+        var pause = GameScenePause.Build();
+        var keys = new GameObject("KeyboardPlay").AddComponent<KeyboardPlay>();
+        keys.m_Screens = canvasManager;
+        keys.m_StartButton = ui.StartButton;
+        keys.m_Upgrades = upgrades;
+        keys.m_Sling = sling;
+        keys.m_Ball = player;
+        keys.m_Pause = pause;
         GameSceneSettings.Build(ui);
         GameSceneFeedback.Build(world, ui, round, upgrades, sling, player, collisions);
         Connect(progress, round, upgrades, sling, player, canvasManager);

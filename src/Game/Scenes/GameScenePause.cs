@@ -1,8 +1,9 @@
+using Game.Presentation.Keys;
 using Game.Presentation.Screens;
 
 namespace Game.Scenes;
 
-/// <summary>The pause panel over everything: resume and quit.</summary>
+/// <summary>The pause panel over everything: resume and quit, and the keys that play the game.</summary>
 internal static class GameScenePause
 {
     public static PauseMenu Build()
@@ -11,12 +12,27 @@ internal static class GameScenePause
         var menu = canvas.AddComponent<PauseMenu>();
         var panel = UiKit.Fill("Panel", canvas.Transform, new Color(0.04f, 0.05f, 0.1f, 0.6f));
         var middle = new Vector2(0.5f, 0.5f);
-        UiKit.Panel("Card", panel.Transform, middle, Vector2.Zero, new Vector2(760, 720), new Color(1f, 1f, 1f, 0.96f), 60f);
-        UiKit.Text("Title", panel.Transform, middle, new Vector2(0, 220), new Vector2(700, 150), "PAUSED", 110f, UiKit.Ink);
-        UiKit.Button("Resume", panel.Transform, middle, new Vector2(0, 20), new Vector2(560, 170), "RESUME", new Color(0.2f, 0.72f, 0.42f), menu.Resume, 76f);
-        UiKit.Button("Quit", panel.Transform, middle, new Vector2(0, -190), new Vector2(560, 170), "QUIT", new Color(0.85f, 0.3f, 0.3f), menu.QuitGame, 76f);
+        UiKit.Panel("Card", panel.Transform, middle, Vector2.Zero, new Vector2(900, 1240), new Color(1f, 1f, 1f, 0.96f), 60f);
+        UiKit.Text("Title", panel.Transform, middle, new Vector2(0, 480), new Vector2(700, 150), "PAUSED", 110f, UiKit.Ink);
+        UiKit.Button("Resume", panel.Transform, middle, new Vector2(0, 280), new Vector2(560, 170), "RESUME", new Color(0.2f, 0.72f, 0.42f), menu.Resume, 76f);
+        UiKit.Button("Quit", panel.Transform, middle, new Vector2(0, 70), new Vector2(560, 170), "QUIT", new Color(0.85f, 0.3f, 0.3f), menu.QuitGame, 76f);
+        KeyList(panel.Transform, middle);
         panel.SetActive(false);
         menu.m_Panel = panel;
         return menu;
+    }
+
+    /// <summary>One row per key: the keys on the left, what they do on the right.</summary>
+    private static void KeyList(Transform panel, Vector2 middle)
+    {
+        var muted = new Color(0.35f, 0.37f, 0.45f);
+        UiKit.Text("KeysTitle", panel, middle, new Vector2(0, -100), new Vector2(800, 80), "KEYS", 56f, UiKit.Ink);
+        for (var i = 0; i < KeyboardPlay.Help.Count; i++)
+        {
+            var (keys, does) = KeyboardPlay.Help[i];
+            var y = -180 - i * 90;
+            UiKit.Text("Keys" + i, panel, middle, new Vector2(-210, y), new Vector2(380, 80), keys, 44f, UiKit.Ink, alignment: TextAlignment.MiddleLeft);
+            UiKit.Text("Does" + i, panel, middle, new Vector2(190, y), new Vector2(440, 80), does, 38f, muted, bold: false, alignment: TextAlignment.MiddleRight);
+        }
     }
 }

@@ -36,7 +36,7 @@ internal static class GameSceneScreens
         UiKit.Text("Title", start.Transform, Top, new Vector2(0, -260), new Vector2(1000, 200), "SLINGSHATTER", 120f, UiKit.Paper);
         UiKit.Text("Level", start.Transform, Top, new Vector2(0, -420), new Vector2(800, 120), "LEVEL #", 80f, UiKit.Paper)
             .GameObject.AddComponent<LevelNumberGUI>();
-        UiKit.Button("StartButton", start.Transform, Middle, new Vector2(0, 60), new Vector2(640, 200), "TAP TO PLAY", UiKit.Accent,
+        var startButton = UiKit.Button("StartButton", start.Transform, Middle, new Vector2(0, 60), new Vector2(640, 200), "TAP TO PLAY", UiKit.Accent,
             () => screens()._Handle_Button_Start(), 84f);
         var launch = UpgradeButton(start.Transform, "LaunchForce", "POWER", new Vector2(-345, 250), Blue, () => upgrades().UpgradeButton_LaunchPower());
         var bounce = UpgradeButton(start.Transform, "BounceCount", "BOUNCES", new Vector2(0, 250), Green, () => upgrades().UpgradeButton_BounceCount());
@@ -57,6 +57,7 @@ internal static class GameSceneScreens
         return new ScreenParts
         {
             Screens = [startEntity, gameEntity, successEntity, failEntity],
+            StartButton = startButton,
             TotalCoins = coins,
             BouncePopup = bouncePopup, BouncePopupText = bounceText,
             DistancePopup = distancePopup, DistancePopupText = distanceText,

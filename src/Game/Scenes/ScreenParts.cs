@@ -7,6 +7,7 @@ namespace Game.Scenes;
 internal sealed class ScreenParts
 {
     public required List<CanvasEntity> Screens { get; init; }
+    public required Button StartButton { get; init; }
     public required Transform TotalCoins { get; init; }
     public required GameObject BouncePopup { get; init; }
     public required Label BouncePopupText { get; init; }

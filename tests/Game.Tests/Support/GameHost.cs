@@ -17,10 +17,11 @@ public static class GameHost
     }
 
     /// <summary>Plays rounds with the bot until <paramref name="rounds"/> have been reported (or the frame limit).</summary>
-    public static List<AutoplayRound> Play(HeadlessHost host, AutoplayGrade grade, int rounds, ulong seed = 1, Action? afterEachFrame = null)
+    public static List<AutoplayRound> Play(HeadlessHost host, AutoplayGrade grade, int rounds, ulong seed = 1, Action? afterEachFrame = null,
+        AutoplayInput input = AutoplayInput.Mouse)
     {
         var lines = new List<AutoplayRound>();
-        host.Runtime.AddSystem(new AutoplayBot(host.Runtime, grade, seed, lines.Add));
+        host.Runtime.AddSystem(new AutoplayBot(host.Runtime, grade, seed, lines.Add, input));
         var done = host.StepUntil(() =>
         {
             afterEachFrame?.Invoke();
