@@ -23,11 +23,13 @@ internal static class CommandLine
         var rounds = new Option<int?>("--rounds") { Description = "With --autoplay: play N rounds, one JSON line each, then exit." };
         var stats = new Option<bool>("--stats") { Description = "End the run with one JSON line of frame timings and memory." };
         var dump = new Option<bool>("--analytics-dump") { Description = "Print the stored analytics events as JSON lines and exit." };
+        var record = new Option<string?>("--record") { Description = "Record every input of the run, with the seed, into a replay file." };
+        var replay = new Option<string?>("--replay") { Description = "Play a recorded run again, headless or in the window, from its own seed and settings." };
         var verbose = new Option<bool>("--verbose") { Description = "Also write the log's information lines to standard error (they always go to the log file)." };
 
         var root = new RootCommand("Slingshatter: pull the sling, time the swing, shatter the object.")
         {
-            headless, frames, screenshot, dataDir, scene, seed, cpi, validate, autoplay, grade, input, rounds, stats, dump, verbose,
+            headless, frames, screenshot, dataDir, scene, seed, cpi, validate, autoplay, grade, input, rounds, stats, dump, record, replay, verbose,
         };
         root.SetAction(parse =>
         {
@@ -52,6 +54,8 @@ internal static class CommandLine
                 Stats = parse.GetValue(stats),
                 AnalyticsDump = parse.GetValue(dump),
                 Verbose = parse.GetValue(verbose),
+                Record = parse.GetValue(record),
+                Replay = parse.GetValue(replay),
             });
         });
         return root;

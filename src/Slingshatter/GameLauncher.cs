@@ -23,9 +23,42 @@ internal static class GameLauncher
         {
             if (options.Headless) return Refuse("--screenshot needs the window: nothing is drawn with --headless. Leave out one of the two.");
             if (options.Frames == 0) return Refuse("--screenshot needs at least one frame: leave out --frames 0.");
-            if (ScreenshotFile.Problem(screenshot) is { } problem) return Refuse(problem);
+            if (OutputFile.Problem("--screenshot", screenshot, ".png", "PNG picture") is { } problem) return Refuse(problem);
         }
 
+        if (options.Record is { } record)
+        {
+            if (options.Replay is not null) return Refuse("--record and --replay cannot go together: a replay plays a recording as it is.");
+            if (OutputFile.Problem("--record", record) is { } problem) return Refuse(problem);
+        }
+        if (options.Replay is not { } replayPath) return Play(options, null);
+
+        Replay replay;
+        try
+        {
+            replay = Replay.Read(replayPath, AppName, RunRecording.GameVersion);
+        }
+        catch (ReplayFormatException e)
+        {
+            return Refuse(e.Message);
+        }
+        (options, var unreadable) = RunRecording.Apply(options, replay);
+        if (unreadable is not null) return Refuse(unreadable);
+        if (options.DataDirectory is not null) return Play(options, replay);
+        // Without --data-dir the replay plays in a folder of its own and leaves the player's progress alone.
+        var scratch = Path.Combine(Path.GetTempPath(), "slingshatter-replay-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            return Play(options with { DataDirectory = scratch }, replay);
+        }
+        finally
+        {
+            if (Directory.Exists(scratch)) Directory.Delete(scratch, recursive: true);
+        }
+    }
+
+    private static int Play(LaunchOptions options, Replay? replay)
+    {
         Runtime runtime;
         try
         {
@@ -52,15 +85,26 @@ internal static class GameLauncher
                 return Refuse($"There is no scene with build index {options.Scene}.");
             GameScene.OnlyForCpi = options.Cpi;
             if (options.Autoplay) AutoplayAttach.Attach(runtime, options);
+            using var recorder = options.Record is { } path ? ReplayRecorder.Start(runtime, path, RunRecording.GameVersion, RunRecording.Options(options)) : null;
+            using var player = replay is not null ? ReplayPlayer.Start(runtime, replay) : null;
+            int code;
             if (options.Headless || options.Frames == 0)
             {
                 runtime.Scenes.LoadSceneNow(options.Scene);
-                return HeadlessLoop.Run(runtime, options);
+                code = HeadlessLoop.Run(runtime, options);
             }
-            // The session takes the audio device before the scene loads, so the scene's first sounds are heard.
-            var session = new DesktopSession(runtime);
-            runtime.Scenes.LoadSceneNow(options.Scene);
-            return WindowLoop.Run(session, options);
+            else
+            {
+                // The session takes the audio device before the scene loads, so the scene's first sounds are heard.
+                var session = new DesktopSession(runtime);
+                runtime.Scenes.LoadSceneNow(options.Scene);
+                code = WindowLoop.Run(session, options, replay?.FirstDisplay);
+            }
+            if (player is null || code != 0) return code;
+            var differences = player.Differences();
+            if (differences.Count == 0) return 0;
+            Console.Error.WriteLine("The replay did not end as the recording did: " + string.Join("; ", differences) + ".");
+            return 1;
         }
     }
 

@@ -20,6 +20,12 @@ internal sealed record LaunchOptions
     public bool Stats { get; init; }
     public bool AnalyticsDump { get; init; }
 
+    /// <summary>Replay file to record the run into.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Replay file to play.</summary>
+    public string? Replay { get; init; }
+
     /// <summary>Information lines reach standard error too, not only the log file.</summary>
     public bool Verbose { get; init; }
 }

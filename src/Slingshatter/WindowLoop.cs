@@ -5,7 +5,9 @@ namespace Slingshatter;
 /// <summary>Plays the loaded scene in the game window until it closes or the frame limit is reached.</summary>
 internal static class WindowLoop
 {
-    public static int Run(DesktopSession session, LaunchOptions options)
+    /// <summary>With <paramref name="replaySize"/> (pixels and pixel density) the window opens at the size the
+    /// replayed run was recorded in.</summary>
+    public static int Run(DesktopSession session, LaunchOptions options, (int Width, int Height, float Scale)? replaySize = null)
     {
         var stats = options.Stats ? new FrameStats() : null;
         if (stats is not null)
@@ -19,7 +21,10 @@ internal static class WindowLoop
         var earlierShot = screenshot is not null && File.Exists(screenshot) ? File.GetLastWriteTimeUtc(screenshot) : (DateTime?)null;
         try
         {
-            session.Run(new DesktopOptions { Title = GameLauncher.AppName, Frames = options.Frames, ScreenshotPath = screenshot });
+            var window = new DesktopOptions { Title = GameLauncher.AppName, Frames = options.Frames, ScreenshotPath = screenshot };
+            if (replaySize is var (width, height, scale))
+                window = window with { Width = Math.Max(1, (int)MathF.Round(width / scale)), Height = Math.Max(1, (int)MathF.Round(height / scale)) };
+            session.Run(window);
         }
         catch (Exception e) when (!opened && e is InvalidOperationException or FileNotFoundException)
         {

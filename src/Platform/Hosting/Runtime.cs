@@ -125,6 +125,13 @@ public sealed class Runtime : IDisposable
 
     public bool IsPaused { get; private set; }
 
+    /// <summary>The recording or the replay of this run, if any (see Platform.Replays).</summary>
+    internal Replays.IInputTape? Tape
+    {
+        get => Input.Tape;
+        set => Input.Tape = value;
+    }
+
     /// <summary>Adds a frame system; systems run in the order they were added at each point of the frame.</summary>
     public T AddSystem<T>(T system) where T : IEngineSystem
     {
@@ -154,6 +161,7 @@ public sealed class Runtime : IDisposable
     /// the host's drawing, step 10.</summary>
     public void Frame(float realDelta, Action? draw = null)
     {
+        if (Tape is { } tape) realDelta = tape.BeginFrame(Time.FrameCount, realDelta);
         foreach (var s in _systems) Guard(s, static (x, _) => x.BeginFrame(), 0f, "input");
         Time.Advance(realDelta);
         World.RunStarts();
@@ -202,11 +210,19 @@ public sealed class Runtime : IDisposable
 
     public void RequestQuit() => QuitRequested = true;
 
-    /// <summary>Sends the application-pause callbacks (focus lost or regained).</summary>
+    /// <summary>Sends the application-pause callbacks (focus lost or regained). While a replay plays, the pauses
+    /// it recorded count instead of the host's.</summary>
     public void SetPaused(bool paused)
+    {
+        if (Tape is { Replaying: true }) return;
+        ApplyPaused(paused);
+    }
+
+    internal void ApplyPaused(bool paused)
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
+        Tape?.PauseChanged(Time.FrameCount, paused);
         World.SendPause(paused);
     }
 

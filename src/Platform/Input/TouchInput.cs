@@ -28,6 +28,9 @@ public sealed class TouchInput : IEngineSystem
         _log = log;
     }
 
+    /// <summary>A recording copies each frame's reports, a replay puts the recorded ones in their place.</summary>
+    internal Replays.IInputTape? Tape { get; set; }
+
     /// <summary>Where hosts push device reports; they take effect at the next frame's input step.</summary>
     public DeviceEventQueue Queue { get; } = new();
 
@@ -78,6 +81,7 @@ public sealed class TouchInput : IEngineSystem
         Pointer.BeginFrame();
         Keyboard.BeginFrame();
         Queue.Drain(_events);
+        Tape?.Reports(_time.FrameCount, _events);
         foreach (var e in _events) Apply(e);
         _events.Clear();
         Keyboard.EndApply();

@@ -78,6 +78,15 @@ public sealed class PreferencesStore : IDisposable
     /// <summary>True when a value of either kind is stored under <paramref name="key"/>.</summary>
     public bool HasKey(string key) => _values.ContainsKey(key);
 
+    /// <summary>Every stored key with its value (an int, or a string), in ordinal key order.</summary>
+    public IReadOnlyList<StoredPreference> Snapshot()
+    {
+        var list = new List<StoredPreference>(_values.Count);
+        foreach (var (key, value) in _values) list.Add(new StoredPreference(key, value.IsInt ? value.Int : null, value.Text));
+        list.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return list;
+    }
+
     /// <summary>Removes one key; removed from disk at the next save.</summary>
     public void DeleteKey(string key)
     {

@@ -122,6 +122,48 @@ public sealed class CommandLineTests : IDisposable
         if (!verbose) Assert.DoesNotContain("[info]", err);
     }
 
+    [Theory]
+    [InlineData("mouse")]
+    [InlineData("keys")]
+    public void ARecordedAutoplayRunReplaysBitForBitIntoTheSameJsonLinesAndStoredValues(string input)
+    {
+        var replay = Path.Combine(_dataDir + "-files", "run.replay");
+        Directory.CreateDirectory(Path.GetDirectoryName(replay)!);
+        var played = Path.Combine(_dataDir, "played");
+        var replayed = Path.Combine(_dataDir, "replayed");
+
+        var recorded = Run("--headless", "--autoplay", "--input", input, "--rounds", "3", "--seed", "5", "--data-dir", played, "--record", replay);
+        // The replay brings its own seed and settings: the ones on its command line do not count.
+        var again = Run("--headless", "--replay", replay, "--seed", "6", "--data-dir", replayed);
+
+        Assert.Equal((0, 0), (recorded.Code, again.Code));
+        Assert.Equal(3, recorded.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.Equal(recorded.Out, again.Out);
+        Assert.DoesNotContain("did not end as the recording did", again.Err);
+        using var first = new PreferencesStore(played, new EngineLog());
+        using var second = new PreferencesStore(replayed, new EngineLog());
+        Assert.Equal(first.Snapshot(), second.Snapshot());
+        Assert.Contains(first.Snapshot(), p => p.Key == "LAST_SEEN");
+        Directory.Delete(Path.GetDirectoryName(replay)!, recursive: true);
+    }
+
+    [Fact]
+    public void ADamagedReplayIsRefusedNamingTheFileAndTheLine()
+    {
+        Directory.CreateDirectory(_dataDir);
+        var replay = Path.Combine(_dataDir, "run.replay");
+        Run("--headless", "--frames", "30", "--data-dir", Path.Combine(_dataDir, "played"), "--record", replay);
+        var lines = File.ReadAllLines(replay);
+        File.WriteAllLines(replay, lines[..^3]);
+
+        var (code, output, err) = Run("--headless", "--replay", replay);
+
+        Assert.Equal(2, code);
+        Assert.Empty(output);
+        Assert.Contains($"The replay '{replay}' cannot be played: line {lines.Length - 3}:", err);
+        Assert.Contains("cut short", err);
+    }
+
     [Fact]
     public void RoundsWithoutAutoplayAreRefused()
     {

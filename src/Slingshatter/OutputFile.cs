@@ -1,0 +1,29 @@
+namespace Slingshatter;
+
+/// <summary>Checks the path of a file a flag writes (--screenshot, --record) before the game starts, so a run is not
+/// spent on a file that cannot be saved.</summary>
+internal static class OutputFile
+{
+    /// <summary>Why <paramref name="flag"/> cannot write <paramref name="path"/>, or null when it can; with an
+    /// <paramref name="extension"/> the name must end in it (<paramref name="what"/> names what the file holds).</summary>
+    public static string? Problem(string flag, string path, string? extension = null, string what = "file")
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"{flag} '{path}' is not a usable file path: {e.Message}";
+        }
+        if (extension is not null && !full.EndsWith(extension, StringComparison.OrdinalIgnoreCase))
+            return $"{flag} saves a {what}: give it a file name ending in {extension} (got '{path}').";
+        if (Directory.Exists(full))
+            return $"{flag} '{path}' is a folder: give a file name {(extension is null ? "" : $"ending in {extension} ")}inside it.";
+        var folder = Path.GetDirectoryName(full);
+        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder))
+            return $"The folder for {flag} '{path}' does not exist ({folder}): create it first or choose another path.";
+        return null;
+    }
+}
