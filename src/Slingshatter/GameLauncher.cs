@@ -101,7 +101,7 @@ internal static class GameLauncher
                 code = WindowLoop.Run(session, options, replay?.FirstDisplay);
             }
             if (player is null || code != 0) return code;
-            var differences = player.Differences();
+            var differences = player.Differences(WindowKeys.All);
             if (differences.Count == 0) return 0;
             Console.Error.WriteLine("The replay did not end as the recording did: " + string.Join("; ", differences) + ".");
             return 1;

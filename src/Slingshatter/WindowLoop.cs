@@ -23,7 +23,12 @@ internal static class WindowLoop
         {
             var window = new DesktopOptions { Title = GameLauncher.AppName, Frames = options.Frames, ScreenshotPath = screenshot };
             if (replaySize is var (width, height, scale))
-                window = window with { Width = Math.Max(1, (int)MathF.Round(width / scale)), Height = Math.Max(1, (int)MathF.Round(height / scale)) };
+                window = window with
+                {
+                    Width = Math.Max(1, (int)MathF.Round(width / scale)),
+                    Height = Math.Max(1, (int)MathF.Round(height / scale)),
+                    RememberWindow = false,
+                };
             session.Run(window);
         }
         catch (Exception e) when (!opened && e is InvalidOperationException or FileNotFoundException)

@@ -18,6 +18,7 @@ public sealed class DesktopHost
     private readonly Action _drawFrame;
     private SceneDrawer? _drawer;
     private DesktopOptions? _options;
+    private WindowMemory? _memory;
     private string? _capturePath;
 
     public DesktopHost(Runtime runtime)
@@ -64,7 +65,9 @@ public sealed class DesktopHost
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(144, 256);
-            if (options.FullScreen) Raylib.ToggleBorderlessWindowed();
+            _memory = options.RememberWindow ? new WindowMemory(_runtime.Preferences) : null;
+            _memory?.Restore();
+            if (options.FullScreen || _memory?.WasFullScreen == true) Raylib.ToggleBorderlessWindowed();
             using var drawer = new SceneDrawer(_runtime.Log);
             Notify(WindowOpened, "window opened");
             try
@@ -73,6 +76,8 @@ public sealed class DesktopHost
             }
             finally
             {
+                // Before the quit, whose save takes the window's size and place along.
+                _memory?.Store();
                 _runtime.Quit();
                 Notify(WindowClosing, "window closing");
             }
@@ -127,6 +132,7 @@ public sealed class DesktopHost
             {
                 display.SetRefreshRate(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
                 display.SetScale(Raylib.GetWindowScaleDPI().X);
+                _memory?.Track();
             }
             var fps = display.TargetFrameRate > 0 ? display.TargetFrameRate : 60;
             if (fps != appliedFps)

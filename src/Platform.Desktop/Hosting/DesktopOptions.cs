@@ -26,6 +26,11 @@ public sealed record DesktopOptions
     /// <summary>Wait for the display's refresh before showing a frame.</summary>
     public bool VSync { get; init; } = true;
 
+    /// <summary>Open at the size, place and full-screen state of the last run (kept in the preferences store under
+    /// WINDOW_X, WINDOW_Y, WINDOW_WIDTH, WINDOW_HEIGHT and WINDOW_FULLSCREEN), back on a monitor when that place is off
+    /// every one, and keep them for the next run. Off, the window opens at <see cref="Width"/> × <see cref="Height"/>.</summary>
+    public bool RememberWindow { get; init; } = true;
+
     /// <summary>Start in borderless full screen (F11 toggles it at any time).</summary>
     public bool FullScreen { get; init; }
 

@@ -87,15 +87,19 @@ public sealed class ReplayPlayer : IInputTape, IEngineSystem, IDisposable
     }
 
     /// <summary>Where the run, once over, differs from the recording: the number of frames, and every stored
-    /// preference that is missing, extra or holds another value. Empty when it ended exactly as recorded.</summary>
-    public IReadOnlyList<string> Differences()
+    /// preference that is missing, extra or holds another value, leaving out <paramref name="ignoredKeys"/> (values
+    /// of the player's machine rather than of the game, such as the window's place). Empty when it ended exactly as
+    /// recorded.</summary>
+    public IReadOnlyList<string> Differences(IEnumerable<string>? ignoredKeys = null)
     {
+        var ignored = new HashSet<string>(ignoredKeys ?? [], StringComparer.Ordinal);
         var differences = new List<string>();
         if (FramesPlayed != _replay.FrameCount)
             differences.Add($"the run played {FramesPlayed} frames, the recording {_replay.FrameCount}");
-        var now = _runtime.Preferences.Snapshot().ToDictionary(p => p.Key, StringComparer.Ordinal);
+        var now = _runtime.Preferences.Snapshot().Where(p => !ignored.Contains(p.Key)).ToDictionary(p => p.Key, StringComparer.Ordinal);
         foreach (var recorded in _replay.FinalPreferences)
         {
+            if (ignored.Contains(recorded.Key)) continue;
             if (!now.Remove(recorded.Key, out var value)) differences.Add($"{recorded} was stored at the end of the recording, not now");
             else if (value != recorded) differences.Add($"{value} now, {recorded} at the end of the recording");
         }

@@ -69,6 +69,47 @@ public sealed class SlingshatterWindowTests : IDisposable
         }
     }
 
+    [DisplayFact]
+    public void TheWindowComesBackAtItsSizePlaceAndFullScreenAndOnScreenWhenItsPlaceIsOffEveryMonitor()
+    {
+        using var display = TestDisplay.Open();
+        var data = Path.Combine(_folder, "data");
+        var shot = Path.Combine(_folder, "window.png");
+        (int, int) Picture()
+        {
+            var (code, _, errors) = RunGame("--frames", "20", "--screenshot", shot, "--data-dir", data);
+            Assert.True(code == 0, $"exit code {code}; standard error:\n{errors}");
+            var image = Raylib.LoadImage(shot);
+            Raylib.UnloadImage(image);
+            return (image.Width, image.Height);
+        }
+        void Store(params (string Key, int Value)[] values)
+        {
+            using var store = new PreferencesStore(data, new EngineLog());
+            foreach (var (key, value) in values) store.SetInt(key, value);
+            store.Save();
+        }
+        (int X, int Y, int W, int H, int Full) Stored()
+        {
+            using var store = new PreferencesStore(data, new EngineLog());
+            return (store.GetInt("WINDOW_X", -1), store.GetInt("WINDOW_Y", -1), store.GetInt("WINDOW_WIDTH"), store.GetInt("WINDOW_HEIGHT"),
+                store.GetInt("WINDOW_FULLSCREEN", -1));
+        }
+
+        Assert.Equal((576, 1024), Picture());
+        Assert.Equal((576, 1024, 0), (Stored().W, Stored().H, Stored().Full));
+
+        // A place far off the 1280 × 1280 screen (a monitor that is gone): the window comes back to its middle.
+        Store(("WINDOW_X", 5000), ("WINDOW_Y", 40), ("WINDOW_WIDTH", 400), ("WINDOW_HEIGHT", 700));
+        Assert.Equal((400, 700), Picture());
+        Assert.Equal((440, 290, 400, 700, 0), Stored());
+
+        // Full screen comes back full screen, and the size and place before it are kept for later.
+        Store(("WINDOW_FULLSCREEN", 1));
+        Assert.Equal((1280, 1280), Picture());
+        Assert.Equal((440, 290, 400, 700, 1), Stored());
+    }
+
     private Raylib_cs.Image Shoot(string name, params string[] args)
     {
         var shot = Path.Combine(_folder, name);
