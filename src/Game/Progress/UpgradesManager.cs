@@ -158,7 +158,7 @@ public class UpgradesManager : Behaviour
             return;
         }
         Prefs.SetInt(key, 1);
-        if (button is null) return;
+        if (button is null || AccessibilitySettings.ReducedMotion) return;
         var t = button.Transform;
         Tween.Sequence()
             .Append(t.TweenScale(Vector3.One * 0.9f, 0.25f))

@@ -100,6 +100,7 @@ internal static class GameSceneFeedback
         var canvas = ui.Screens[0].Transform.Parent!;
         var panel = UiKit.Panel("NewObjectPanel", canvas, Top, new Vector2(0, -640), new Vector2(820, 250), new Color(1f, 1f, 1f, 0.95f), 60f);
         panel.RaycastTarget = false;
+        UiKit.Grows(panel.GameObject);
         UiKit.Text("Header", panel.Transform, Top, new Vector2(0, -50), new Vector2(780, 70), "NEW OBJECT!", 50f, UiKit.Accent);
         var look = UiKit.Box("Look", panel.Transform, new Vector2(0f, 0.5f), new Vector2(130, -25), new Vector2(130, 130)).AddComponent<Image>();
         look.Sprite = Sprite.Circle;

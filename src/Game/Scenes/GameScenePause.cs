@@ -12,11 +12,13 @@ internal static class GameScenePause
         var menu = canvas.AddComponent<PauseMenu>();
         var panel = UiKit.Fill("Panel", canvas.Transform, new Color(0.04f, 0.05f, 0.1f, 0.6f));
         var middle = new Vector2(0.5f, 0.5f);
-        UiKit.Panel("Card", panel.Transform, middle, Vector2.Zero, new Vector2(900, 1240), new Color(1f, 1f, 1f, 0.96f), 60f);
-        UiKit.Text("Title", panel.Transform, middle, new Vector2(0, 480), new Vector2(700, 150), "PAUSED", 110f, UiKit.Ink);
-        UiKit.Button("Resume", panel.Transform, middle, new Vector2(0, 280), new Vector2(560, 170), "RESUME", new Color(0.2f, 0.72f, 0.42f), menu.Resume, 76f);
-        UiKit.Button("Quit", panel.Transform, middle, new Vector2(0, 70), new Vector2(560, 170), "QUIT", new Color(0.85f, 0.3f, 0.3f), menu.QuitGame, 76f);
-        KeyList(panel.Transform, middle);
+        var card = UiKit.Panel("Card", panel.Transform, middle, Vector2.Zero, new Vector2(900, 1240), new Color(1f, 1f, 1f, 0.96f), 60f);
+        UiKit.Grows(card.GameObject);
+        var t = card.Transform;
+        UiKit.Text("Title", t, middle, new Vector2(0, 480), new Vector2(700, 150), "PAUSED", 110f, UiKit.Ink);
+        UiKit.Button("Resume", t, middle, new Vector2(0, 280), new Vector2(560, 170), "RESUME", new Color(0.2f, 0.72f, 0.42f), menu.Resume, 76f);
+        UiKit.Button("Quit", t, middle, new Vector2(0, 70), new Vector2(560, 170), "QUIT", new Color(0.85f, 0.3f, 0.3f), menu.QuitGame, 76f);
+        KeyList(t, middle);
         panel.SetActive(false);
         menu.m_Panel = panel;
         return menu;

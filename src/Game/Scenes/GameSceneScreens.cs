@@ -33,21 +33,26 @@ internal static class GameSceneScreens
         var gameEntity = game.AddComponent<CanvasEntity>();
         gameEntity.m_CanvasType = CanvasType.GameScene;
 
-        UiKit.Text("Title", start.Transform, Top, new Vector2(0, -260), new Vector2(1000, 200), "SLINGSHATTER", 120f, UiKit.Paper);
-        UiKit.Text("Level", start.Transform, Top, new Vector2(0, -420), new Vector2(800, 120), "LEVEL #", 80f, UiKit.Paper)
+        Grows(UiKit.Text("Title", start.Transform, Top, new Vector2(0, -260), new Vector2(1000, 200), "SLINGSHATTER", 120f, UiKit.Paper));
+        Grows(UiKit.Text("Level", start.Transform, Top, new Vector2(0, -420), new Vector2(800, 120), "LEVEL #", 80f, UiKit.Paper))
             .GameObject.AddComponent<LevelNumberGUI>();
         var startButton = UiKit.Button("StartButton", start.Transform, Middle, new Vector2(0, 60), new Vector2(640, 200), "TAP TO PLAY", UiKit.Accent,
             () => screens()._Handle_Button_Start(), 84f);
-        var launch = UpgradeButton(start.Transform, "LaunchForce", "POWER", new Vector2(-345, 250), Blue, () => upgrades().UpgradeButton_LaunchPower());
-        var bounce = UpgradeButton(start.Transform, "BounceCount", "BOUNCES", new Vector2(0, 250), Green, () => upgrades().UpgradeButton_BounceCount());
-        var offline = UpgradeButton(start.Transform, "OfflineEarnings", "OFFLINE", new Vector2(345, 250), Violet, () => upgrades().UpgradeButton_OfflineEarnings());
+        Grows(startButton);
+        // The three upgrade buttons grow together, as one row.
+        var row = UiKit.Box("UpgradeRow", start.Transform, Bottom, new Vector2(0, 450), new Vector2(1010, 400));
+        UiKit.Grows(row);
+        var launch = UpgradeButton(row.Transform, "LaunchForce", "POWER", new Vector2(-345, 0), Blue, () => upgrades().UpgradeButton_LaunchPower());
+        var bounce = UpgradeButton(row.Transform, "BounceCount", "BOUNCES", new Vector2(0, 0), Green, () => upgrades().UpgradeButton_BounceCount());
+        var offline = UpgradeButton(row.Transform, "OfflineEarnings", "OFFLINE", new Vector2(345, 0), Violet, () => upgrades().UpgradeButton_OfflineEarnings());
 
-        UiKit.Text("Level", game.Transform, Top, new Vector2(0, -200), new Vector2(800, 110), "LEVEL #", 72f, UiKit.Paper)
+        Grows(UiKit.Text("Level", game.Transform, Top, new Vector2(0, -200), new Vector2(800, 110), "LEVEL #", 72f, UiKit.Paper))
             .GameObject.AddComponent<LevelNumberGUI>();
-        UiKit.Text("Hint", game.Transform, Bottom, new Vector2(0, 240), new Vector2(1000, 200), "HOLD TO PULL, RELEASE ON GREEN\nDRAG TO STEER", 52f, UiKit.Paper);
+        Grows(UiKit.Text("Hint", game.Transform, Bottom, new Vector2(0, 240), new Vector2(1000, 200), "HOLD TO PULL, RELEASE ON GREEN\nDRAG TO STEER", 52f, UiKit.Paper));
         var (bouncePopup, bounceText) = Popup(game.Transform, "CoinsOnBounce");
         var (distancePopup, distanceText) = Popup(game.Transform, "CoinsForDistance");
         var praise = UiKit.Box("LaunchPraise", game.Transform, Middle, new Vector2(0, 420), new Vector2(900, 200));
+        UiKit.Grows(praise);
         var praiseText = UiKit.Text("Text", praise.Transform, Middle, Vector2.Zero, new Vector2(900, 200), "", 110f, Gold);
         praise.SetActive(false);
 
@@ -68,13 +73,19 @@ internal static class GameSceneScreens
 
     private static Transform CoinDisplay(Transform hud)
     {
-        var panel = UiKit.Panel("TotalCoins", hud, new Vector2(1f, 1f), new Vector2(-220, -110), new Vector2(360, 120), UiKit.Shade, 60f);
+        var panel = Grows(UiKit.Panel("TotalCoins", hud, new Vector2(1f, 1f), new Vector2(-220, -110), new Vector2(360, 120), UiKit.Shade, 60f));
         var icon = UiKit.Box("Icon", panel.Transform, new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(84, 84)).AddComponent<Image>();
         icon.Sprite = Sprite.Circle;
         icon.Color = Gold;
         var label = UiKit.Text("Count", panel.Transform, Middle, new Vector2(40, 0), new Vector2(240, 110), "0", 64f, UiKit.Paper);
         panel.GameObject.AddComponent<CoinsCount>().m_CoinText = label;
         return icon.Transform;
+    }
+
+    private static T Grows<T>(T part) where T : Component
+    {
+        UiKit.Grows(part.GameObject);
+        return part;
     }
 
     private static GameObject Screen(GameObject root, string name)
@@ -86,7 +97,7 @@ internal static class GameSceneScreens
 
     private static UpgradeButtonParts UpgradeButton(Transform parent, string name, string title, Vector2 offset, Color color, Action buy)
     {
-        var button = UiKit.Button(name, parent, Bottom, offset + new Vector2(0, 200), new Vector2(320, 400), "", color, buy);
+        var button = UiKit.Button(name, parent, Middle, offset, new Vector2(320, 400), "", color, buy);
         var t = button.Transform;
         UiKit.Text("Title", t, Top, new Vector2(0, -70), new Vector2(300, 90), title, 54f, UiKit.Paper);
         var level = UiKit.Text("Level", t, Middle, new Vector2(0, 20), new Vector2(300, 80), "Level 1", 48f, UiKit.Paper, bold: false);
@@ -103,6 +114,7 @@ internal static class GameSceneScreens
     private static (GameObject Popup, Label Text) Popup(Transform parent, string name)
     {
         var popup = UiKit.Box(name, parent, Middle, Vector2.Zero, new Vector2(320, 130));
+        UiKit.Grows(popup);
         var text = UiKit.Text("Text", popup.Transform, Middle, Vector2.Zero, new Vector2(320, 130), "+0", 96f, Gold);
         popup.SetActive(false);
         return (popup, text);
@@ -113,8 +125,8 @@ internal static class GameSceneScreens
     {
         var t = screen.Transform;
         screen.AddComponent<Image>().Color = new Color(0.05f, 0.06f, 0.12f, 0.45f);
-        UiKit.Text("Header", t, Top, new Vector2(0, -330), new Vector2(1000, 160), header, 104f, UiKit.Paper);
-        var card = UiKit.Panel("Card", t, Middle, new Vector2(0, 40), new Vector2(860, 760), new Color(1f, 1f, 1f, 0.94f), 60f).Transform;
+        Grows(UiKit.Text("Header", t, Top, new Vector2(0, -330), new Vector2(1000, 160), header, 104f, UiKit.Paper));
+        var card = Grows(UiKit.Panel("Card", t, Middle, new Vector2(0, 40), new Vector2(860, 760), new Color(1f, 1f, 1f, 0.94f), 60f)).Transform;
         var percent = UiKit.Text("Destroyed", card, Top, new Vector2(0, -120), new Vector2(800, 110), "Destroyed 0%", 70f, UiKit.Ink);
         var bar = UiKit.Bar("DestroyedBar", card, Top, new Vector2(0, -240), new Vector2(700, 60), UiKit.Accent);
         var coinRow = UiKit.Box("CoinEffect", card, Middle, new Vector2(0, -40), new Vector2(700, 160));
@@ -129,6 +141,7 @@ internal static class GameSceneScreens
         var remark = UiKit.Text("Remark", card, Bottom, new Vector2(0, 160), new Vector2(800, 130), "", 66f, UiKit.Ink);
         var button = UiKit.Button("Button", t, Bottom, new Vector2(0, 330), new Vector2(640, 190), buttonCaption, buttonColor,
             () => screens()._Handle_Button_Next(), 80f).GameObject;
+        UiKit.Grows(button);
         button.SetActive(false);
 
         var entity = screen.AddComponent<CanvasEntity>();

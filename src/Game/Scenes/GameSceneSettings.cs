@@ -21,6 +21,9 @@ internal static class GameSceneSettings
     private static readonly Color Red = new(0.86f, 0.27f, 0.27f);
     private static readonly Color Field = new(0.9f, 0.91f, 0.94f);
 
+    /// <summary>Canvas units at the top of the start screen that the settings button and the coin counter take.</summary>
+    private const float TopBar = 240f;
+
     public static void Build(ScreenParts ui)
     {
         LocalServices.Install(Runtime.Current);
@@ -30,21 +33,46 @@ internal static class GameSceneSettings
         new GameObject("OfflineEarnings").AddComponent<OfflineEarnings>();
     }
 
-    /// <summary>The button in the start screen's top-left corner and the panel it opens and closes. The panel has no
+    /// <summary>The button in the start screen's top-left corner and the panel it opens and closes: the sound and
+    /// haptics switches, then the accessibility rows (reduced motion, interface scale, volume). The panel has no
     /// backdrop, so a touch beside its card lands on the game and closes it.</summary>
     private static void SettingsPanel(Transform start)
     {
         var panel = UiKit.Fill("SettingsPanel", start);
-        var card = UiKit.Panel("Card", panel.Transform, Middle, new Vector2(0, 120), new Vector2(800, 640), new Color(1f, 1f, 1f, 0.96f), 60f).Transform;
+        // The card sits below the top bar (the settings button and the coins), and grows with the interface scale
+        // no further than the room under it.
+        var below = UiKit.Fill("BelowTopBar", panel.Transform);
+        RectTransform.Of(below).OffsetMax = new Vector2(0, -TopBar);
+        var cardImage = UiKit.Panel("Card", below.Transform, Middle, Vector2.Zero, new Vector2(800, 1240), new Color(1f, 1f, 1f, 0.96f), 60f);
+        UiKit.Grows(cardImage.GameObject);
+        var card = cardImage.Transform;
         UiKit.Text("Title", card, Top, new Vector2(0, -100), new Vector2(700, 120), "SETTINGS", 84f, UiKit.Ink);
-        var sound = Switch<VolumeController>(card, "SoundSwitch", "SOUND", new Vector2(0, 10));
-        var haptics = Switch<HaptikController>(card, "HapticsSwitch", "HAPTICS", new Vector2(0, -190));
+        var sound = Switch<VolumeController>(card, "SoundSwitch", "SOUND", new Vector2(0, -260));
+        var haptics = Switch<HaptikController>(card, "HapticsSwitch", "HAPTICS", new Vector2(0, -430));
         sound.Button.OnClick.AddListener(() => sound.Controller.Toggle());
         haptics.Button.OnClick.AddListener(() => haptics.Controller.toggle());
+        var options = panel.AddComponent<AccessibilityOptions>();
+        var motion = SwitchBack(card, "ReducedMotionSwitch", "REDUCED MOTION", new Vector2(0, -600));
+        motion.OnClick.AddListener(options.ToggleReducedMotion);
+        options.m_MotionSwitch = motion.Transform;
+        options.m_Chosen = On;
+        options.m_NotChosen = Off;
+        UiKit.Text("ScaleCaption", card, Top, new Vector2(0, -740), new Vector2(620, 70), "INTERFACE SCALE", 48f, UiKit.Ink);
+        var scales = AccessibilitySettings.InterfaceScales;
+        for (var i = 0; i < scales.Count; i++)
+        {
+            var percent = scales[i];
+            options.m_ScaleButtons.Add(UiKit.Button("Scale" + percent, card, Top, new Vector2((i - 1) * 210, -840), new Vector2(190, 110),
+                percent + "%", Off, () => options.SetInterfaceScale(percent), 48f));
+        }
+        options.m_VolumeText = UiKit.Text("VolumeCaption", card, Top, new Vector2(0, -980), new Vector2(620, 70), "VOLUME 100%", 48f, UiKit.Ink);
+        options.m_VolumeSlider = VolumeSlider(card, new Vector2(0, -1080));
+        options.m_VolumeSlider.OnValueChanged.AddListener(options.SetVolume);
         var handler = panel.AddComponent<SettingsHandler>();
 
         var button = UiKit.Button("SettingsButton", start, new Vector2(0f, 1f), new Vector2(110, -110), new Vector2(140, 140), "",
             UiKit.Shade, () => handler.OnClick());
+        UiKit.Grows(button.GameObject);
         for (var i = -1; i <= 1; i++)
         {
             var bar = UiKit.Panel("Bar", button.Transform, Middle, new Vector2(0, i * 30), new Vector2(76, 14), UiKit.Paper, 7f);
@@ -56,12 +84,34 @@ internal static class GameSceneSettings
     private static (T Controller, Button Button) Switch<T>(Transform card, string name, string caption, Vector2 offset)
         where T : Behaviour, new()
     {
-        var back = UiKit.Panel(name, card, Middle, offset, new Vector2(620, 150), new Color(0f, 0f, 0f, 0.06f), 75f);
+        var button = SwitchBack(card, name, caption, offset);
+        return (button.GameObject.AddComponent<T>(), button);
+    }
+
+    private static Button SwitchBack(Transform card, string name, string caption, Vector2 offset)
+    {
+        var back = UiKit.Panel(name, card, Top, offset, new Vector2(620, 150), new Color(0f, 0f, 0f, 0.06f), 75f);
         var button = back.GameObject.AddComponent<Button>();
         button.TargetGraphic = back;
         Look(back.Transform, "On", caption + ": ON", On);
         Look(back.Transform, "Off", caption + ": OFF", Off);
-        return (back.GameObject.AddComponent<T>(), button);
+        return button;
+    }
+
+    /// <summary>A slider from 0 to 100 in whole steps, with a handle to drag.</summary>
+    private static Slider VolumeSlider(Transform card, Vector2 offset)
+    {
+        var slider = UiKit.Bar("VolumeSlider", card, Top, offset, new Vector2(620, 60), Blue);
+        slider.Interactable = true;
+        slider.Min = 0f;
+        slider.Max = 100f;
+        slider.WholeNumbers = true;
+        var handle = UiKit.Box("Handle", slider.Transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(80, 80)).AddComponent<Image>();
+        handle.Sprite = Sprite.Circle;
+        handle.Color = UiKit.Ink;
+        slider.HandleRect = RectTransform.Of(handle.GameObject);
+        slider.SetValueWithoutNotify(100f);
+        return slider;
     }
 
     private static void Look(Transform parent, string name, string text, Color color)

@@ -89,6 +89,9 @@ internal static class UiKit
         return slider;
     }
 
+    /// <summary>Marks a top-level part of a layout to grow with the interface scale, as far as there is room.</summary>
+    public static void Grows(GameObject part) => RectTransform.Of(part).GrowsWithInterface = true;
+
     public static GameObject Child(string name, Transform parent)
     {
         var go = new GameObject(name);

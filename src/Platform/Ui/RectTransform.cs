@@ -78,6 +78,11 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>Grows by the interface scale (<see cref="UiSystem.InterfaceScale"/>) about its pivot, with everything
+    /// under it, as far as its parent's rect leaves room on every side, so a larger interface stays inside the
+    /// window. For the top-level parts of a screen-space layout: a panel, a row of buttons, a label.</summary>
+    public bool GrowsWithInterface { get; set; }
+
     /// <summary>Stretches over the whole parent rect: anchors 0 and 1, no offsets.</summary>
     public void FillParent()
     {
@@ -155,7 +160,8 @@ public sealed class RectTransform : Component
             parent = UiFrame.Root(new UiRect(0f, 0f, display.Width, display.Height));
         }
         else parent = Resolve(node.Parent, display, out canvas);
-        return parent.Child(node.GameObject.GetComponent<RectTransform>(), node.LocalScale);
+        var grow = canvas is { RenderMode: CanvasRenderMode.ScreenSpace } && Runtime.HasCurrent ? Runtime.Current.Ui.InterfaceScale : 1f;
+        return parent.Child(node.GameObject.GetComponent<RectTransform>(), node.LocalScale, grow);
     }
 
     private static float PixelScale(Canvas? canvas) => canvas?.ScaleFactor ?? 1f;

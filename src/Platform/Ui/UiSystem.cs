@@ -43,6 +43,15 @@ public sealed partial class UiSystem : IEngineSystem
     /// <summary>The text field that has the keyboard focus, or none.</summary>
     public TextField? FocusedField => EngineObject.IsAlive(_focusedField) && _focusedField.IsLive ? _focusedField : null;
 
+    /// <summary>How much larger the parts of screen-space layouts that grow with the interface
+    /// (<see cref="RectTransform.GrowsWithInterface"/>) are drawn, 1 to 2; each grows only as far as its parent
+    /// leaves room, so the layout stays inside the window.</summary>
+    public float InterfaceScale
+    {
+        get;
+        set => field = float.IsFinite(value) ? Math.Clamp(value, 1f, 2f) : 1f;
+    } = 1f;
+
     /// <summary>How far (window pixels) a finger moves before a press in an open list counts as a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
 
@@ -60,7 +69,8 @@ public sealed partial class UiSystem : IEngineSystem
             if (!canvas.enableCalled || canvas.IsDestroyed || !canvas.IsRootCanvas) continue;
             canvas.laidOut = true;
             var scale = canvas.ScaleFor(display);
-            Visit(canvas.GameObject, canvas.RootFrame(display), canvas, scale, isRoot: true);
+            var grow = canvas.RenderMode == CanvasRenderMode.ScreenSpace ? InterfaceScale : 1f;
+            Visit(canvas.GameObject, canvas.RootFrame(display), canvas, scale, grow, isRoot: true);
             canvas.elementCount = _elements.Count - canvas.elementStart;
         }
         if (_openDropdown is not null && OpenDropdown is null) _openDropdown = null;
@@ -95,7 +105,7 @@ public sealed partial class UiSystem : IEngineSystem
         return null;
     }
 
-    private void Visit(GameObject go, in UiFrame parentFrame, Canvas canvas, float scale, bool isRoot)
+    private void Visit(GameObject go, in UiFrame parentFrame, Canvas canvas, float scale, float grow, bool isRoot)
     {
         RectTransform? rect = null;
         var components = go.components;
@@ -110,7 +120,7 @@ public sealed partial class UiSystem : IEngineSystem
                     return;
             }
         }
-        var frame = isRoot ? parentFrame : parentFrame.Child(rect, go.Transform.LocalScale);
+        var frame = isRoot ? parentFrame : parentFrame.Child(rect, go.Transform.LocalScale, grow);
         var final = frame.Final.Scaled(scale);
         var pixelScale = frame.K * scale;
         for (var i = 0; i < components.Count; i++)
@@ -125,7 +135,7 @@ public sealed partial class UiSystem : IEngineSystem
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i].GameObject;
-            if (child.activeInHierarchy && !child.IsDestroyed) Visit(child, frame, canvas, scale, isRoot: false);
+            if (child.activeInHierarchy && !child.IsDestroyed) Visit(child, frame, canvas, scale, grow, isRoot: false);
         }
     }
 

@@ -1,3 +1,5 @@
+using Game.Progress;
+
 namespace Game.Presentation.Feedback;
 
 /// <summary>Shakes a plain camera's position with a tween; a shake still playing is neither restarted nor extended.</summary>
@@ -20,6 +22,7 @@ public class CameraShaker : Behaviour
                 return;
             }
             if (shakeTween is not null && shakeTween.IsPlaying) return;
+            if (AccessibilitySettings.ReducedMotion) return;
             shakeTween = camera.Transform.ShakePosition(duration, strength, vibrato, randomness: 0f, fadeOut: true);
         }
     }

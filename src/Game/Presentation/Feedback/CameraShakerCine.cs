@@ -1,4 +1,5 @@
 using System.Collections;
+using Game.Progress;
 
 namespace Game.Presentation.Feedback;
 
@@ -24,6 +25,8 @@ public class CameraShakerCine : Behaviour
 
     private IEnumerator ProcessShake(float amp, float freq, float time)
     {
+        // With reduced motion the view holds still.
+        if (AccessibilitySettings.ReducedMotion) yield break;
         Noise(amp, freq);
         yield return new WaitForSeconds(time);
         Noise(0f, 0f);

@@ -1,4 +1,5 @@
 using System.Collections;
+using Game.Progress;
 
 namespace Game.Presentation.Feedback;
 
@@ -48,8 +49,11 @@ public class TimeManager : SingletonMB<TimeManager>
         callback?.Invoke();
     }
 
+    /// <summary>With reduced motion the game never slows: the scale stays at normal speed (the waits and callbacks
+    /// still run).</summary>
     private static void SetScale(float scale)
     {
+        if (AccessibilitySettings.ReducedMotion) scale = 1f;
         Time.TimeScale = scale;
         Time.FixedDeltaTime = scale * NormalFixedStep;
     }

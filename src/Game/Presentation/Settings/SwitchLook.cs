@@ -3,12 +3,13 @@ namespace Game.Presentation.Settings;
 /// <summary>The two looks of a settings switch: child 0 shows while the feature is on, child 1 while it is off.</summary>
 internal static class SwitchLook
 {
-    public static void Show(Behaviour toggle, bool on)
+    public static void Show(Behaviour toggle, bool on) => Show(toggle.Transform, on);
+
+    public static void Show(Transform t, bool on)
     {
-        var t = toggle.Transform;
         if (t.ChildCount < 2)
         {
-            Log.Error($"The switch '{toggle.GameObject.Name}' has {t.ChildCount} children: give it two, child 0 the look "
+            Log.Error($"The switch '{t.GameObject.Name}' has {t.ChildCount} children: give it two, child 0 the look "
                       + "while on and child 1 the look while off.");
             return;
         }
