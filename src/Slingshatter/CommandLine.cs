@@ -25,11 +25,12 @@ internal static class CommandLine
         var dump = new Option<bool>("--analytics-dump") { Description = "Print the stored analytics events as JSON lines and exit." };
         var record = new Option<string?>("--record") { Description = "Record every input of the run, with the seed, into a replay file." };
         var replay = new Option<string?>("--replay") { Description = "Play a recorded run again, headless or in the window, from its own seed and settings." };
+        var icon = new Option<string?>("--write-icon") { Description = "Write the game's icon as a PNG of 256 × 256 pixels (for packaging) and exit." };
         var verbose = new Option<bool>("--verbose") { Description = "Also write the log's information lines to standard error (they always go to the log file)." };
 
         var root = new RootCommand("Slingshatter: pull the sling, time the swing, shatter the object.")
         {
-            headless, frames, screenshot, dataDir, scene, seed, cpi, validate, autoplay, grade, input, rounds, stats, dump, record, replay, verbose,
+            headless, frames, screenshot, dataDir, scene, seed, cpi, validate, autoplay, grade, input, rounds, stats, dump, record, replay, icon, verbose,
         };
         root.SetAction(parse =>
         {
@@ -56,6 +57,7 @@ internal static class CommandLine
                 Verbose = parse.GetValue(verbose),
                 Record = parse.GetValue(record),
                 Replay = parse.GetValue(replay),
+                WriteIcon = parse.GetValue(icon),
             });
         });
         return root;

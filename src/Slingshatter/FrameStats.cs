@@ -10,12 +10,25 @@ internal sealed class FrameStats
     private readonly long _startAllocated = GC.GetTotalAllocatedBytes(precise: false);
     private readonly int _startGen0 = GC.CollectionCount(0);
     private long _frameStart;
+    private double _firstFrameMs;
 
     public void BeginFrame() => _frameStart = Stopwatch.GetTimestamp();
 
-    public void EndFrame() => _frameMs.Add(Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds);
+    public void EndFrame()
+    {
+        _frameMs.Add(Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds);
+        if (_frameMs.Count == 1) _firstFrameMs = SinceProcessStart();
+    }
 
-    /// <summary>{"frames":…,"frameMsP50":…,"frameMsP99":…,"gen0":…,"allocatedBytesPerFrame":…,"peakWorkingSetMb":…}</summary>
+    /// <summary>Milliseconds since the operating system started this process (its clock counts in ticks of about 10 ms).</summary>
+    private static double SinceProcessStart()
+    {
+        using var process = Process.GetCurrentProcess();
+        return (DateTime.Now - process.StartTime).TotalMilliseconds;
+    }
+
+    /// <summary>{"frames":…,"firstFrameMs":…,"frameMsP50":…,"frameMsP99":…,"gen0":…,"allocatedBytesPerFrame":…,"peakWorkingSetMb":…};
+    /// firstFrameMs is the cold start: from the process's start to the end of its first frame (in the window, shown).</summary>
     public string ToJson()
     {
         var frames = _frameMs.Count;
@@ -23,7 +36,7 @@ internal sealed class FrameStats
         var allocated = GC.GetTotalAllocatedBytes(precise: true) - _startAllocated;
         using var process = Process.GetCurrentProcess();
         return string.Create(CultureInfo.InvariantCulture,
-            $"{{\"frames\":{frames},\"frameMsP50\":{Percentile(sorted, 0.50):0.###},\"frameMsP99\":{Percentile(sorted, 0.99):0.###}," +
+            $"{{\"frames\":{frames},\"firstFrameMs\":{_firstFrameMs:0},\"frameMsP50\":{Percentile(sorted, 0.50):0.###},\"frameMsP99\":{Percentile(sorted, 0.99):0.###}," +
             $"\"gen0\":{GC.CollectionCount(0) - _startGen0},\"allocatedBytesPerFrame\":{(frames == 0 ? 0 : allocated / frames)}," +
             $"\"peakWorkingSetMb\":{process.PeakWorkingSet64 / (1024.0 * 1024.0):0.#}}}");
     }

@@ -1,5 +1,6 @@
 using Game.Scenes;
 using Game.Services;
+using Platform.Desktop.Drawing;
 using Platform.Desktop.Hosting;
 using ZoneDemo;
 
@@ -18,6 +19,11 @@ internal static class GameLauncher
         if (options.AnalyticsDump)
             return AnalyticsDump.Print(options.DataDirectory ?? RuntimeOptions.DefaultDataDirectory(AppName), Console.Out, Console.Error);
         if (options.ValidateAssets) return AssetCheck.Run();
+        if (options.WriteIcon is { } iconPath)
+        {
+            if (OutputFile.Problem("--write-icon", iconPath, ".png", "PNG picture") is { } problem) return Refuse(problem);
+            return TextureImages.SavePng(GameIcon.Draw(256), iconPath, ConsoleErrors()) ? 0 : 1;
+        }
         if (options.Rounds.HasValue && !options.Autoplay) return Refuse("--rounds counts the bot's rounds: add --autoplay.");
         if (options.Screenshot is { } screenshot)
         {
@@ -106,6 +112,14 @@ internal static class GameLauncher
             Console.Error.WriteLine("The replay did not end as the recording did: " + string.Join("; ", differences) + ".");
             return 1;
         }
+    }
+
+    /// <summary>A log for work done before any runtime exists: its lines go to standard error.</summary>
+    private static EngineLog ConsoleErrors()
+    {
+        var log = new EngineLog();
+        log.AddSink(new ConsoleLogSink(LogLevel.Warning));
+        return log;
     }
 
     private static int Refuse(string message)

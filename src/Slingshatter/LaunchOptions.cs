@@ -23,6 +23,9 @@ internal sealed record LaunchOptions
     /// <summary>Replay file to record the run into.</summary>
     public string? Record { get; init; }
 
+    /// <summary>PNG file to write the game's icon into, instead of running.</summary>
+    public string? WriteIcon { get; init; }
+
     /// <summary>Replay file to play.</summary>
     public string? Replay { get; init; }
 

@@ -21,7 +21,7 @@ internal static class WindowLoop
         var earlierShot = screenshot is not null && File.Exists(screenshot) ? File.GetLastWriteTimeUtc(screenshot) : (DateTime?)null;
         try
         {
-            var window = new DesktopOptions { Title = GameLauncher.AppName, Frames = options.Frames, ScreenshotPath = screenshot };
+            var window = new DesktopOptions { Title = GameLauncher.AppName, Frames = options.Frames, ScreenshotPath = screenshot, Icon = GameIcon.Draw(64) };
             if (replaySize is var (width, height, scale))
                 window = window with
                 {

@@ -1,6 +1,7 @@
 using Platform.Desktop.Drawing;
 using Platform.Desktop.Input;
 using Platform.Hosting;
+using Platform.Rendering;
 using Raylib_cs;
 
 namespace Platform.Desktop.Hosting;
@@ -65,6 +66,7 @@ public sealed class DesktopHost
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(144, 256);
+            if (options.Icon is { } icon) ShowIcon(icon);
             _memory = options.RememberWindow ? new WindowMemory(_runtime.Preferences) : null;
             _memory?.Restore();
             if (options.FullScreen || _memory?.WasFullScreen == true) Raylib.ToggleBorderlessWindowed();
@@ -85,6 +87,19 @@ public sealed class DesktopHost
         finally
         {
             Raylib.CloseWindow();
+        }
+    }
+
+    private static void ShowIcon(Texture icon)
+    {
+        var image = TextureImages.ToImage(icon);
+        try
+        {
+            Raylib.SetWindowIcon(image);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
         }
     }
 

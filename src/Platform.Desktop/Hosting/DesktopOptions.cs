@@ -9,6 +9,9 @@ public sealed record DesktopOptions
     /// <summary>Window title; null shows the runtime's app name.</summary>
     public string? Title { get; init; }
 
+    /// <summary>The window's icon (also shown by the task bar); null leaves the system's.</summary>
+    public Texture? Icon { get; init; }
+
     /// <summary>Starting size in screen units; portrait 576 × 1024 by default. The window can be resized.</summary>
     public int Width { get; init; } = 576;
 

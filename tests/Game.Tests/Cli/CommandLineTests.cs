@@ -36,7 +36,7 @@ public sealed class CommandLineTests : IDisposable
         using var json = JsonDocument.Parse(line);
         var root = json.RootElement;
         Assert.Equal(120, root.GetProperty("frames").GetInt32());
-        foreach (var name in new[] { "frameMsP50", "frameMsP99", "gen0", "allocatedBytesPerFrame", "peakWorkingSetMb" })
+        foreach (var name in new[] { "firstFrameMs", "frameMsP50", "frameMsP99", "gen0", "allocatedBytesPerFrame", "peakWorkingSetMb" })
             Assert.True(root.TryGetProperty(name, out _), name);
         Assert.True(root.GetProperty("peakWorkingSetMb").GetDouble() > 0);
     }
@@ -162,6 +162,27 @@ public sealed class CommandLineTests : IDisposable
         Assert.Empty(output);
         Assert.Contains($"The replay '{replay}' cannot be played: line {lines.Length - 3}:", err);
         Assert.Contains("cut short", err);
+    }
+
+    [Fact]
+    public void TheIconIsWrittenAsA256PixelPngWithClearCornersAndTheBallInTheMiddle()
+    {
+        Directory.CreateDirectory(_dataDir);
+        var path = Path.Combine(_dataDir, "icon.png");
+
+        var (code, output, err) = Run("--write-icon", path);
+
+        Assert.True(code == 0, err);
+        Assert.Empty(output);
+        var bytes = File.ReadAllBytes(path);
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], bytes[..4]);
+        Assert.Equal((256, 256), (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16)),
+            System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20))));
+        var icon = GameIcon.Draw(64);
+        Assert.Equal(0f, icon.GetPixel(0, 0).A);
+        Assert.Equal(0f, icon.GetPixel(63, 63).A);
+        var ball = icon.GetPixel(32, 42);
+        Assert.True(ball.A == 1f && ball.R > 0.8f && ball.G < 0.4f, $"the ball is red, was {ball}");
     }
 
     [Fact]
