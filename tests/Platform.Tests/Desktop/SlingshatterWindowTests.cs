@@ -110,6 +110,21 @@ public sealed class SlingshatterWindowTests : IDisposable
         Assert.Equal((440, 290, 400, 700, 1), Stored());
     }
 
+    [DisplayFact]
+    public void ARunRecordedHeadlessPlaysBackInTheWindowToTheSameRound()
+    {
+        using var display = TestDisplay.Open();
+        var replay = Path.Combine(_folder, "round.replay");
+        var recorded = RunGame("--headless", "--autoplay", "--rounds", "1", "--seed", "3", "--data-dir", Path.Combine(_folder, "played"), "--record", replay);
+
+        var replayed = RunGame("--replay", replay, "--data-dir", Path.Combine(_folder, "replayed"));
+
+        Assert.True(recorded.Code == 0, recorded.Errors);
+        Assert.True(replayed.Code == 0, $"exit code {replayed.Code}; standard error:\n{replayed.Errors}");
+        Assert.Single(recorded.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(recorded.Output, replayed.Output);
+    }
+
     private Raylib_cs.Image Shoot(string name, params string[] args)
     {
         var shot = Path.Combine(_folder, name);
