@@ -34,7 +34,7 @@ internal static class GameScenePause
             var (keys, does) = KeyboardPlay.Help[i];
             var y = -180 - i * 90;
             UiKit.Text("Keys" + i, panel, middle, new Vector2(-210, y), new Vector2(380, 80), keys, 44f, UiKit.Ink, alignment: TextAlignment.MiddleLeft);
-            UiKit.Text("Does" + i, panel, middle, new Vector2(190, y), new Vector2(440, 80), does, 38f, muted, bold: false, alignment: TextAlignment.MiddleRight);
+            UiKit.Text("Does" + i, panel, middle, new Vector2(180, y), new Vector2(500, 80), does, 34f, muted, bold: false, alignment: TextAlignment.MiddleRight);
         }
     }
 }
