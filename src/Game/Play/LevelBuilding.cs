@@ -6,16 +6,21 @@ namespace Game.Play;
 /// with the content. <c>LevelConfig.BuildLevel</c> reads as a member of the data it builds.</summary>
 public static class LevelBuilding
 {
+    /// <summary>The name of the empty root object that marks the last build.</summary>
+    public const string MarkerName = "Level";
+
     extension(LevelConfig)
     {
-        /// <summary>Replaces the "Level" marker object and places a copy of every entry's template, in list order, as the
-        /// last children of the ball's fractured-pieces parent. An entry without a template is skipped with an error line.</summary>
+        /// <summary>Replaces the "Level" marker, a root object of the active scene (objects of that name inside the
+        /// interface, such as the screens' level labels, are never touched), and places a copy of every entry's
+        /// template, in list order, as the last children of the ball's fractured-pieces parent. An entry without a
+        /// template is skipped with an error line.</summary>
         public static void BuildLevel(LevelConfig levelConfig, GameConstant? gameConstant)
         {
             _ = gameConstant;
-            var old = GameObject.Find("Level");
-            if (EngineObject.IsAlive(old)) EngineObject.DestroyImmediate(old);
-            var level = new GameObject("Level");
+            var old = FindMarker();
+            if (old is not null) EngineObject.DestroyImmediate(old);
+            var level = new GameObject(MarkerName);
             var parent = PlayerController.instance?.m_FracturedPiecesParentTransform;
             if (parent is null || !EngineObject.IsAlive(parent))
             {
@@ -38,5 +43,12 @@ public static class LevelBuilding
                 copy.Transform.LocalScale = entry.Scale;
             }
         }
+    }
+
+    private static GameObject? FindMarker()
+    {
+        foreach (var root in SceneManager.GetActiveScene().GetRootGameObjects())
+            if (root.Name == MarkerName) return root;
+        return null;
     }
 }
