@@ -15,7 +15,7 @@ public sealed class SilentAudioBackend : IAudioBackend
     private readonly GameTime _time;
     private readonly EngineLog _log;
     private readonly List<PlayedSound> _played = new();
-    private readonly Dictionary<int, (float Ends, bool Loop)> _voices = new();
+    private readonly Dictionary<int, (double Ends, bool Loop)> _voices = new();
     private int _lastVoice;
     private bool _noticeWritten;
     private float _masterVolume = 1f;
@@ -42,7 +42,7 @@ public sealed class SilentAudioBackend : IAudioBackend
     public int StartVoice(AudioClip clip, float volume, bool loop)
     {
         Record(clip, volume, oneShot: false, loop);
-        _voices[++_lastVoice] = (_time.UnscaledTime + clip.Length, loop);
+        _voices[++_lastVoice] = (_time.UnscaledTimeAsDouble + clip.Length, loop);
         return _lastVoice;
     }
 
@@ -51,7 +51,7 @@ public sealed class SilentAudioBackend : IAudioBackend
     public bool IsVoicePlaying(int voice)
     {
         if (!_voices.TryGetValue(voice, out var v)) return false;
-        if (v.Loop || _time.UnscaledTime < v.Ends) return true;
+        if (v.Loop || !GameTime.HasReached(_time.UnscaledTimeAsDouble, v.Ends)) return true;
         _voices.Remove(voice);
         return false;
     }

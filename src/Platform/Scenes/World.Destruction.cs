@@ -1,4 +1,5 @@
 using Platform.Core;
+using Platform.Timing;
 
 namespace Platform.Scenes;
 
@@ -9,7 +10,7 @@ internal sealed partial class World
         if (!EngineObject.IsAlive(obj)) return;
         if (delay > 0f)
         {
-            _timedDestroys.Add((obj, _runtime.Time.Time + delay));
+            _timedDestroys.Add((obj, _runtime.Time.TimeAsDouble + delay));
             return;
         }
         if (obj.IsDestroyPending) return;
@@ -20,10 +21,10 @@ internal sealed partial class World
     /// <summary>End of frame: deferred and due timed destructions.</summary>
     public void RunDeferredDestroys()
     {
-        var now = _runtime.Time.Time;
+        var now = _runtime.Time.TimeAsDouble;
         for (var i = _timedDestroys.Count - 1; i >= 0; i--)
         {
-            if (_timedDestroys[i].Due > now) continue;
+            if (!GameTime.HasReached(now, _timedDestroys[i].Due)) continue;
             Destroy(_timedDestroys[i].Target, 0f);
             _timedDestroys.RemoveAt(i);
         }

@@ -15,7 +15,7 @@ internal sealed partial class World
     private readonly List<Behaviour> _startQueue = new();
     private readonly List<Component> _batchPending = new();
     private readonly List<EngineObject> _destroyQueue = new();
-    private readonly List<(EngineObject Target, float Due)> _timedDestroys = new();
+    private readonly List<(EngineObject Target, double Due)> _timedDestroys = new();
     private readonly List<Behaviour[]> _snapshots = new();
     private int _snapshotDepth;
     private long _creationCounter;

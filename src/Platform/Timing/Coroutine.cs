@@ -9,7 +9,7 @@ public sealed class Coroutine
     internal readonly Stack<IEnumerator> stack = new();
     internal Behaviour owner;
     internal object? waitingOn;
-    internal float resumeAt;
+    internal double resumeAt;
     internal bool resumeOnUnscaled;
     internal int resumeFrame;
 

@@ -13,7 +13,7 @@ internal sealed class DelayedCalls
         public required Behaviour Owner;
         public required string Name;
         public required MethodInfo Method;
-        public float Due;
+        public double Due;
         public float Repeat;
         public bool Cancelled;
     }
@@ -34,7 +34,7 @@ internal sealed class DelayedCalls
             _runtime.Log.Error($"Trying to invoke method {owner.GetType().Name}.{methodName}, which does not exist or takes parameters: nothing was scheduled.");
             return;
         }
-        _entries.Add(new Entry { Owner = owner, Name = methodName, Method = method, Due = _runtime.Time.Time + Math.Max(0f, delay), Repeat = repeat });
+        _entries.Add(new Entry { Owner = owner, Name = methodName, Method = method, Due = _runtime.Time.TimeAsDouble + Math.Max(0f, delay), Repeat = repeat });
     }
 
     private static MethodInfo? Resolve(Type type, string name)
@@ -66,7 +66,7 @@ internal sealed class DelayedCalls
         if (count == 0) return;
         if (_snapshot.Length < count) _snapshot = new Entry[Math.Max(count, _snapshot.Length * 2)];
         _entries.CopyTo(_snapshot);
-        var now = _runtime.Time.Time;
+        var now = _runtime.Time.TimeAsDouble;
         for (var i = 0; i < count; i++)
         {
             var e = _snapshot[i];
@@ -77,7 +77,7 @@ internal sealed class DelayedCalls
                 e.Cancelled = true;
                 continue;
             }
-            if (e.Due > now) continue;
+            if (!GameTime.HasReached(now, e.Due)) continue;
             if (e.Repeat > 0f) e.Due += e.Repeat;
             else e.Cancelled = true;
             try

@@ -73,7 +73,7 @@ internal sealed class RoutineRunner
             case null:
                 return c.resumeFrame > 0
                     ? time.FrameCount > c.resumeFrame
-                    : (c.resumeOnUnscaled ? time.UnscaledTime : time.Time) >= c.resumeAt;
+                    : GameTime.HasReached(c.resumeOnUnscaled ? time.UnscaledTimeAsDouble : time.TimeAsDouble, c.resumeAt);
             case WaitUntil until:
                 return Check(c, until.Condition, expected: true);
             case WaitWhile whileWait:
@@ -128,10 +128,10 @@ internal sealed class RoutineRunner
             switch (top.Current)
             {
                 case WaitForSeconds w:
-                    c.resumeAt = time.Time + w.Seconds;
+                    c.resumeAt = time.TimeAsDouble + w.Seconds;
                     return;
                 case WaitForSecondsRealtime w:
-                    c.resumeAt = time.UnscaledTime + w.Seconds;
+                    c.resumeAt = time.UnscaledTimeAsDouble + w.Seconds;
                     c.resumeOnUnscaled = true;
                     return;
                 case IEnumerator nested:

@@ -10,7 +10,13 @@ public static class Time
     /// <summary>Game seconds since start-up.</summary>
     public static float TimeSinceStart => Clock.Time;
 
+    /// <summary>Game seconds since start-up in full precision: keep a moment in this one to measure a span or set a
+    /// deadline (see <see cref="GameTime.HasReached"/> and <see cref="GameTime.IsPast"/>).</summary>
+    public static double TimeSinceStartAsDouble => Clock.TimeAsDouble;
+
     public static float UnscaledTime => Clock.UnscaledTime;
+
+    public static double UnscaledTimeAsDouble => Clock.UnscaledTimeAsDouble;
 
     /// <summary>Game seconds of this frame (the fixed step while physics steps run).</summary>
     public static float DeltaTime => Clock.DeltaTime;

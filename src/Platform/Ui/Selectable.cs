@@ -17,7 +17,7 @@ public abstract class Selectable : UiBehaviour
     private Color _pressedColor = new(0.78f, 0.78f, 0.78f);
     private Color _disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
     [NotCopied] private int _pressCount;
-    [NotCopied] private float _pressStartTime;
+    [NotCopied] private double _pressStartTime;
     [NotCopied] private bool _pointerInside;
 
     /// <summary>Whether presses act on this widget; a non-interactable widget is drawn with the disabled tint.</summary>
@@ -72,11 +72,11 @@ public abstract class Selectable : UiBehaviour
     public bool IsPressed => _pressCount > 0;
 
     /// <summary>Seconds of game time since the current press began; 0 when not pressed.</summary>
-    public float PressHeldSeconds => _pressCount > 0 ? Runtime.Current.Time.Time - _pressStartTime : 0f;
+    public float PressHeldSeconds => _pressCount > 0 ? (float)(Runtime.Current.Time.TimeAsDouble - _pressStartTime) : 0f;
 
     internal void BeginPress(Vector2 position)
     {
-        if (_pressCount++ == 0) _pressStartTime = Runtime.Current.Time.Time;
+        if (_pressCount++ == 0) _pressStartTime = Runtime.Current.Time.TimeAsDouble;
         _pointerInside = true;
         ApplyTint();
         PointerDown(position);

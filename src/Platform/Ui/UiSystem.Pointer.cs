@@ -18,7 +18,7 @@ public sealed partial class UiSystem
         var press = new FingerPress
         {
             Finger = finger,
-            StartTime = _runtime.Time.Time,
+            StartTime = _runtime.Time.TimeAsDouble,
             Start = position,
             Last = position,
             ListIndex = -1,
@@ -111,7 +111,7 @@ public sealed partial class UiSystem
         foreach (var p in _presses)
         {
             if (!EngineObject.IsAlive(p.Target) || !p.Target.Transform.IsChildOf(element.Transform)) continue;
-            held = Math.Max(held, _runtime.Time.Time - p.StartTime);
+            held = Math.Max(held, (float)(_runtime.Time.TimeAsDouble - p.StartTime));
         }
         return held;
     }
@@ -168,7 +168,7 @@ public sealed partial class UiSystem
         public int Finger;
         public UiBehaviour? Target;
         public Selectable? Widget;
-        public float StartTime;
+        public double StartTime;
         public Vector2 Start;
         public Vector2 Last;
         public bool InList;

@@ -42,6 +42,42 @@ public class SlingTests
         Assert.Single(host.PlayedHaptics, h => h.Type == HapticType.MediumImpact);
     }
 
+    /// <summary>Counted in 1/60 s frames from the release: the praise shows at 0.1 s (frame 6), the spring snaps at 0.6 s
+    /// (36), the ball leaves at 0.85 s (51) and the praise hides at 0.9 s (54), however long the press lasted and
+    /// whenever it began.</summary>
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(0, 7)]
+    [InlineData(3, 20)]
+    [InlineData(11, 45)]
+    [InlineData(40, 2)]
+    [InlineData(200, 33)]
+    public void TheReleaseTimelineRunsOnTheFramesItsWaitsName(int framesBeforePress, int heldFrames)
+    {
+        using var host = GameHost.Start();
+        var start = RectTransform.Of(GameObject.Find("StartButton")!).ScreenRect.Center;
+        host.Tap(start);
+        host.Step(framesBeforePress + 30);
+        var sling = SlingShotControls.Instance!;
+        var praise = sling.m_LaunchRewardsHolder!;
+        var aim = new Vector2(540, 800);
+        host.Press(aim);
+        host.Step(heldFrames);
+        host.Release(aim);
+        host.Step();
+
+        int? shown = null, sprung = null, launched = null, hidden = null;
+        for (var frame = 1; frame <= 60; frame++)
+        {
+            host.Step();
+            if (praise.ActiveSelf) shown ??= frame;
+            else if (shown is not null) hidden ??= frame;
+            if (sling.m_SlingShotRB!.GetComponent<SpringJoint>() is not null) sprung ??= frame;
+            if (GameManager.instance!.gameState == GameManager.GameState.Running) launched ??= frame;
+        }
+        Assert.Equal((6, 36, 51, 54), (shown, sprung, launched, hidden));
+    }
+
     [Fact]
     public void TheSlingGrowsWithTheLaunchLevel()
     {

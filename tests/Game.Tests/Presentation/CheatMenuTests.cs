@@ -24,8 +24,8 @@ public class CheatMenuTests
     private static void Tap(HeadlessHost host, string name) => host.Tap(Centre(GameObject.Find(name)!));
 
     /// <summary>Steps until the finger pressed <paramref name="since"/> (game time) has been held longer than <paramref name="held"/>.</summary>
-    private static void HoldUntil(HeadlessHost host, float since, float held)
-        => Assert.True(host.StepUntil(() => host.Runtime.Time.Time - since > held, 5000));
+    private static void HoldUntil(HeadlessHost host, double since, float held)
+        => Assert.True(host.StepUntil(() => GameTime.IsPast(host.Runtime.Time.TimeAsDouble, since + held), 5000));
 
     [Theory]
     [InlineData(1f)]
@@ -36,7 +36,7 @@ public class CheatMenuTests
         Time.TimeScale = timeScale;
         host.Press(OnTheInterface);
         host.Step();
-        var pressed = host.Runtime.Time.Time;
+        var pressed = host.Runtime.Time.TimeAsDouble;
         HoldUntil(host, pressed, 4.9f - 0.5f / 60f);
         host.Release();
         host.StepSeconds(3f);
@@ -44,7 +44,7 @@ public class CheatMenuTests
 
         host.Press(OnTheInterface);
         host.Step();
-        pressed = host.Runtime.Time.Time;
+        pressed = host.Runtime.Time.TimeAsDouble;
         var realStart = host.Runtime.Time.UnscaledTime;
         HoldUntil(host, pressed, 4.98f - host.FrameDelta * timeScale);
         Assert.False(Menu().ActiveSelf);
@@ -57,6 +57,26 @@ public class CheatMenuTests
         Tap(host, "CloseButton");
         Assert.False(Menu().ActiveSelf);
         Assert.Contains("Here", host.LogRecorder.Of(LogLevel.Info));
+    }
+
+    /// <summary>At 1/60 s a frame, 300 frames are 5 s of game time, not more: the menu opens on the frame after, whenever
+    /// the press began.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    [InlineData(100)]
+    [InlineData(1234)]
+    [InlineData(5000)]
+    public void AHoldOfExactlyFiveSecondsIsNotYetMoreThanFive(int framesBefore)
+    {
+        using var host = GameHost.Start();
+        host.Step(framesBefore);
+        host.Press(OnTheInterface);
+        host.Step();
+        host.Step(300);
+        Assert.False(Menu().ActiveSelf);
+        host.Step();
+        Assert.True(Menu().ActiveSelf);
     }
 
     [Fact]

@@ -37,6 +37,25 @@ public class ScreenTests
         Assert.True(fail.m_ContinueButton.ActiveSelf);
     }
 
+    /// <summary>At 1/60 s a frame: the result screen opens 2 s (120 frames) after the round ends and its button shows
+    /// 1.8 s (108 frames) after that.</summary>
+    [Fact]
+    public void TheResultScreenAndItsButtonComeOnTheFramesTheirWaitsName()
+    {
+        using var host = GameHost.Start();
+        host.Step(37);
+        var screens = CanvasManager.Instance!;
+        GameManager.instance!.GameOverCall(new Vector3(0, 0, 12f));
+        int? opened = null, button = null;
+        for (var frame = 1; frame <= 240; frame++)
+        {
+            host.Step();
+            if (screens.m_CurrentCanvasEntity!.CanvasType == CanvasType.GameOverFailScreen) opened ??= frame;
+            if (screens.m_CurrentCanvasEntity.m_ContinueButton?.ActiveSelf == true) button ??= frame;
+        }
+        Assert.Equal((120, 228), (opened, button));
+    }
+
     [Fact]
     public void TheDistanceRewardNeverTakesCoins()
     {

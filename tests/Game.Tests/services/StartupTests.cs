@@ -40,6 +40,21 @@ public class StartupTests
         Assert.Null(GameObject.Find("Splash"));
     }
 
+    /// <summary>At 1/60 s a frame the splash that starts on frame 1 hands over on frame 1 + 60 × its load time.</summary>
+    [Theory]
+    [InlineData(0.5f, 30)]
+    [InlineData(2f, 120)]
+    [InlineData(1.3f, 78)]
+    public void TheSplashHandsOverOnTheFrameItsLoadTimeEnds(float loadTime, int frames)
+    {
+        using var host = Launch();
+        EngineObject.FindFirstObjectByType<SplashFade>()!.SPLASH_SCREEN_LOAD_TIME = loadTime;
+        host.Step(frames);
+        Assert.Equal(StartupScene.BuildIndex, host.ActiveScene.BuildIndex);
+        host.Step();
+        Assert.Equal(GameScene.BuildIndex, host.ActiveScene.BuildIndex);
+    }
+
     [Fact]
     public void TheSdkStartUpStartsBothServicesLogsOneActivationAndOutlivesEveryLoad()
     {

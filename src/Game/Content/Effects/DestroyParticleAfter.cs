@@ -7,19 +7,19 @@ public class DestroyParticleAfter : Behaviour
     public bool DestroyParent;
     public float DestroyDelay;
     [NotCopied] protected ParticleSystem? _particleSystem;
-    [NotCopied] protected float _startTime;
+    [NotCopied] protected double _startTime;
 
     protected override void Start()
     {
         _particleSystem = GetComponent<ParticleSystem>();
         if (_particleSystem is null)
             Log.Error($"DestroyParticleAfter on '{Name}' needs a particle system on the same object; the object is never removed by it.");
-        if (DestroyDelay != 0f) _startTime = Time.TimeSinceStart;
+        if (DestroyDelay != 0f) _startTime = Time.TimeSinceStartAsDouble;
     }
 
     protected override void Update()
     {
-        if (DestroyDelay != 0f && Time.TimeSinceStart - _startTime > DestroyDelay) DestroyParticleSystem();
+        if (DestroyDelay != 0f && GameTime.IsPast(Time.TimeSinceStartAsDouble, _startTime + DestroyDelay)) DestroyParticleSystem();
         if (_particleSystem is not null && !_particleSystem.IsPlaying) DestroyParticleSystem();
     }
 

@@ -8,11 +8,11 @@ public class CheatMenuSystem : FingerBehaviour
     public GameObject? m_CheatCanvas;
     public float m_HoldTime = 5f;
     [NotCopied] private bool m_InTouch;
-    [NotCopied] private float m_TouchStartTime;
+    [NotCopied] private double m_TouchStartTime;
 
     protected override void LateUpdate()
     {
-        if (!m_InTouch || Time.TimeSinceStart - m_TouchStartTime <= m_HoldTime) return;
+        if (!m_InTouch || !GameTime.IsPast(Time.TimeSinceStartAsDouble, m_TouchStartTime + m_HoldTime)) return;
         if (m_CheatCanvas is null)
         {
             Log.Error($"'{GameObject.Name}' has no debug menu to open: set m_CheatCanvas to the menu's root object.");
@@ -29,7 +29,7 @@ public class CheatMenuSystem : FingerBehaviour
     {
         if (!finger.IsOverGui) return;
         Log.Info("Here");
-        m_TouchStartTime = Time.TimeSinceStart;
+        m_TouchStartTime = Time.TimeSinceStartAsDouble;
         m_InTouch = true;
     }
 
