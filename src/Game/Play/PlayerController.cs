@@ -175,23 +175,24 @@ public class PlayerController : FingerBehaviour
 
     private static bool IsRunning => IsAlive(GameManager.instance) && GameManager.instance.gameState == GameManager.GameState.Running;
 
+    /// <summary>Steering hears only fingers pressed in the game: presses on the interface are the interface's.</summary>
     protected override void OnFingerDown(Finger finger)
     {
-        if (!IsRunning) return;
+        if (!IsRunning || finger.IsForGui) return;
         m_IsHoldingDown = true;
         Log.Info("On Finger Down");
     }
 
     protected override void OnFingerUpdate(Finger finger)
     {
-        if (!IsRunning || !m_IsPlayerAirborne) return;
+        if (!IsRunning || !m_IsPlayerAirborne || finger.IsForGui) return;
         var d = finger.ScaledDelta;
         scaledDelta = new Vector2(Math.Clamp(d.X, -10f, 10f), d.Y);
     }
 
     protected override void OnFingerUp(Finger finger)
     {
-        if (!IsRunning) return;
+        if (!IsRunning || finger.IsForGui) return;
         m_IsHoldingDown = false;
         Log.Info("On Finger Up");
     }

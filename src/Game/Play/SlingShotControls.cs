@@ -34,9 +34,16 @@ public class SlingShotControls : FingerBehaviour
     /// <summary>Damping of the spring that snaps the sling forward (authored; the spring's own constants are fixed).</summary>
     public float m_SlingSpringDamper = 0.2f;
 
-    /// <summary>Whether a finger went down since the round entered its aiming state: the lift of the tap that
-    /// pressed the start button must not fire the ball.</summary>
-    [NotCopied] private bool _pressedWhileAiming;
+    /// <summary>The presses the sling took while the round was aiming: fingers that went down in the game (not on the
+    /// interface, nor as the second click of a double click on it) and the confirm key. Only their releases fire the
+    /// ball, so neither the lift of the tap on the start button nor a click on the pause panel does.</summary>
+    [NotCopied] private readonly List<object> _presses = new();
+
+    /// <summary>Stands for the press of Space or Enter among <see cref="_presses"/>.</summary>
+    private static readonly object ConfirmKey = new();
+
+    /// <summary>Whether the pull-back has begun; a pull whose release went to the interface stays pulled.</summary>
+    [NotCopied] private bool _pulling;
 
     protected override void Awake()
     {
@@ -67,16 +74,22 @@ public class SlingShotControls : FingerBehaviour
 
     private static bool IsAiming => IsAlive(GameManager.instance) && GameManager.instance.gameState == GameManager.GameState.Start;
 
-    protected override void OnFingerDown(Finger finger) => Pull();
+    protected override void OnFingerDown(Finger finger)
+    {
+        if (!finger.IsForGui) Pull(finger);
+    }
 
-    /// <summary>A press while aiming (a finger going down, or Space or Enter): pulls the sling back and swings the
-    /// power meter's arrow.</summary>
-    public void Pull()
+    /// <summary>A press of Space or Enter while aiming: pulls the sling back and swings the power meter's arrow, as a
+    /// finger going down in the game does.</summary>
+    public void Pull() => Pull(ConfirmKey);
+
+    private void Pull(object press)
     {
         if (!IsAiming) return;
         m_IsHoldingDown = true;
-        _pressedWhileAiming = true;
-        if (m_HasLaunchedTheBall) return;
+        _presses.Add(press);
+        if (m_HasLaunchedTheBall || _pulling) return;
+        _pulling = true;
         var pouch = m_SlingShotRB!.Transform;
         pouch.TweenLocalPositionZ(-6f, 1f).SetId(TweenIds.MovingSlingBack).OnComplete(StartShake);
         if (m_PowerMeterHolder is not null) m_PowerMeterHolder.SetActive(true);
@@ -97,14 +110,18 @@ public class SlingShotControls : FingerBehaviour
             .SetId(TweenIds.VibratingSling);
     }
 
-    protected override void OnFingerUp(Finger finger) => LetGo();
+    /// <summary>The release of a press the sling took fires the ball, unless it lifts over the interface (the pull
+    /// then waits for the next press in the game).</summary>
+    protected override void OnFingerUp(Finger finger) => LetGo(finger, finger.LiftedOverGui);
 
-    /// <summary>The press ends (a finger lifting, or the key coming up): a press made while aiming fires the launch.</summary>
-    public void LetGo()
+    /// <summary>Space or Enter coming up: the end of the key's press, which fires the ball as a finger's release does.</summary>
+    public void LetGo() => LetGo(ConfirmKey, overInterface: false);
+
+    private void LetGo(object press, bool overInterface)
     {
-        if (!IsAiming) return;
+        if (!IsAiming || !_presses.Remove(press)) return;
         m_IsHoldingDown = false;
-        if (m_HasLaunchedTheBall || !_pressedWhileAiming) return;
+        if (m_HasLaunchedTheBall || overInterface) return;
         m_HasLaunchedTheBall = true;
         StartCoroutine(LaunchSequence());
     }

@@ -9,13 +9,15 @@ namespace Platform.Input;
 /// of the current frame and change only in the input step (step 1) and the dispatch step (step 5, Age).</summary>
 public sealed class Finger
 {
-    internal Finger(int index, Vector2 position, bool isOverGui)
+    internal Finger(int index, Vector2 position, bool isOverGui, bool isDoubleClickOnGui, double downAt)
     {
         Index = index;
         ScreenPosition = position;
         StartScreenPosition = position;
         LastScreenPosition = position;
         IsOverGui = isOverGui;
+        IsDoubleClickOnGui = isDoubleClickOnGui;
+        DownAt = downAt;
         Down = true;
         Set = true;
     }
@@ -60,6 +62,24 @@ public sealed class Finger
     /// <summary>Whether the press began over an interface element, decided once when it went down by
     /// <see cref="TouchInput.OverInterfaceTest"/> (false while no test is installed).</summary>
     public bool IsOverGui { get; }
+
+    /// <summary>Whether the press is the second click of a double click on the interface: it went down within
+    /// <see cref="TouchInput.DoubleClickTime"/> of an earlier press of the same finger that began over an interface
+    /// element, near where that one lifted. The element may be gone by now (a start button hides itself at the
+    /// first click), yet the press belongs to it, not to the game.</summary>
+    public bool IsDoubleClickOnGui { get; }
+
+    /// <summary>Whether the press belongs to the interface: it began over an element (<see cref="IsOverGui"/>) or it
+    /// is the second click of a double click on one (<see cref="IsDoubleClickOnGui"/>). Game controls leave such
+    /// presses to the interface.</summary>
+    public bool IsForGui => IsOverGui || IsDoubleClickOnGui;
+
+    /// <summary>Whether the finger lifted over an interface element, decided by the same test when it lifted (false
+    /// while it is held).</summary>
+    public bool LiftedOverGui { get; internal set; }
+
+    /// <summary>Real time (the runtime's unscaled clock) when the finger went down.</summary>
+    internal double DownAt { get; }
 
     public override string ToString() => $"Finger {Index} at {ScreenPosition} ({(Set ? "down" : "up")})";
 }

@@ -20,6 +20,7 @@ public sealed class TouchInput : IEngineSystem
     private readonly FingerHandlers _downHandlers = new(nameof(FingerDown));
     private readonly FingerHandlers _updateHandlers = new(nameof(FingerUpdate));
     private readonly FingerHandlers _upHandlers = new(nameof(FingerUp));
+    private readonly Dictionary<int, (double DownAt, Vector2 LiftedAt)> _lastClickOnGui = new();
 
     public TouchInput(GameTime time, Display display, EngineLog log)
     {
@@ -42,6 +43,14 @@ public sealed class TouchInput : IEngineSystem
     /// installs it. While it is unset every press counts as not over the interface. A test that throws is
     /// logged and counts as not over the interface.</summary>
     public Func<Vector2, bool>? OverInterfaceTest { get; set; }
+
+    /// <summary>Real seconds from one press on the interface to the next press of the same finger that still makes
+    /// the two a double click (see <see cref="Finger.IsDoubleClickOnGui"/>).</summary>
+    public float DoubleClickTime { get; set; } = 0.5f;
+
+    /// <summary>How far, in logical pixels (pixels over <see cref="Display.Scale"/>), the second click of a double click
+    /// may land from where the first one lifted.</summary>
+    public float DoubleClickDistance { get; set; } = 40f;
 
     /// <summary>A finger went down this frame.</summary>
     public event Action<Finger>? FingerDown;
@@ -140,7 +149,8 @@ public sealed class TouchInput : IEngineSystem
         var othersHeld = false;
         foreach (var f in _fingers) othersHeld |= f.Set;
         PressCount++;
-        var finger = new Finger(index, position, IsOverInterface(position));
+        var now = _time.UnscaledTimeAsDouble;
+        var finger = new Finger(index, position, IsOverInterface(position), IsDoubleClickOnGui(index, position, now), now);
         _fingers.Add(finger);
         Pointer.OnPress(finger, othersHeld);
     }
@@ -150,7 +160,16 @@ public sealed class TouchInput : IEngineSystem
         finger.ScreenPosition = position;
         finger.Set = false;
         finger.Up = true;
+        finger.LiftedOverGui = IsOverInterface(position);
+        if (finger.IsForGui) _lastClickOnGui[finger.Index] = (finger.DownAt, position);
         Pointer.OnRelease(finger);
+    }
+
+    private bool IsDoubleClickOnGui(int index, Vector2 position, double now)
+    {
+        if (!_lastClickOnGui.TryGetValue(index, out var first)) return false;
+        var near = Vector2.Distance(position, first.LiftedAt) <= DoubleClickDistance * _display.Scale;
+        return near && !GameTime.IsPast(now, first.DownAt + DoubleClickTime);
     }
 
     private Finger? Held(int index)

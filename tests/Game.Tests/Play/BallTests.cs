@@ -104,4 +104,31 @@ public class BallTests
         Assert.InRange(round.Distance, lastBounce.Z - 2f, lastBounce.Z + 4f);
         Assert.InRange(contacts[^1].Time - lastBounce.Time, 0f, 5f);
     }
+
+    /// <summary>A drag that begins on the interface (the coin counter) does not steer the ball, nor does its lift end
+    /// the steering of a finger held in the game.</summary>
+    [Fact]
+    public void OnlyFingersPressedInTheGameSteer()
+    {
+        using var host = GameHost.Start();
+        var ball = PlayerController.instance!;
+        GameManager.instance!.gameState = GameManager.GameState.Running;
+        ball.m_IsPlayerAirborne = true;
+        var coins = RectTransform.Of(GameObject.Find("TotalCoins")!).ScreenRect.Center;
+
+        host.Drag(coins, coins - new Vector2(40, 0), frames: 4);
+        Assert.Equal((false, Vector2.Zero), (ball.m_IsHoldingDown, ball.scaledDelta));
+
+        var game = new Vector2(540, 700);
+        host.Press(game, finger: 1);
+        host.Step();
+        host.MoveTo(game + new Vector2(6, 0), finger: 1);
+        host.Step();
+        Assert.Equal((true, 6f), (ball.m_IsHoldingDown, ball.scaledDelta.X));
+        host.Tap(coins, finger: 2);
+        Assert.True(ball.m_IsHoldingDown);
+        host.Release(finger: 1);
+        host.Step();
+        Assert.False(ball.m_IsHoldingDown);
+    }
 }

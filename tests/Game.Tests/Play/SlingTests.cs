@@ -42,6 +42,108 @@ public class SlingTests
         Assert.Single(host.PlayedHaptics, h => h.Type == HapticType.MediumImpact);
     }
 
+    private static Vector2 CentreOf(string name) => RectTransform.Of(GameObject.Find(name)!).ScreenRect.Center;
+
+    private static readonly Vector2 Aim = new(540, 800);
+
+    /// <summary>A mouse click as a player makes it: pressed for <paramref name="frames"/> frames, then released.</summary>
+    private static void Click(HeadlessHost host, Vector2 at, int frames = 4)
+    {
+        host.Press(at);
+        host.Step(frames);
+        host.Release(at);
+        host.Step();
+    }
+
+    private static HeadlessHost Aiming()
+    {
+        var host = GameHost.Start();
+        host.Tap(CentreOf("StartButton"));
+        host.Step(30);
+        Assert.Equal(GameManager.GameState.Start, GameManager.instance!.gameState);
+        return host;
+    }
+
+    /// <summary>Whether the sling took a press: the power meter shows from the first press on.</summary>
+    private static bool Pulled => SlingShotControls.Instance!.m_PowerMeterHolder!.ActiveSelf;
+
+    private static void AssertLaunchesOnAPressAndReleaseInTheGame(HeadlessHost host)
+    {
+        Assert.False(SlingShotControls.Instance!.m_HasLaunchedTheBall);
+        Click(host, Aim, frames: 20);
+        host.Step(60);
+        Assert.Equal(GameManager.GameState.Running, GameManager.instance!.gameState);
+    }
+
+    [Fact]
+    public void AClickOnThePausePanelsResumeNeitherPullsNorLaunches()
+    {
+        using var host = Aiming();
+        host.PressKey(Key.Escape);
+        host.Step();
+        host.ReleaseKey(Key.Escape);
+        host.Step();
+        Click(host, CentreOf("Resume"));
+        host.Step(90);
+
+        Assert.False(EngineObject.FindFirstObjectByType<PauseMenu>()!.IsPaused);
+        Assert.False(Pulled);
+        AssertLaunchesOnAPressAndReleaseInTheGame(host);
+    }
+
+    [Theory]
+    [InlineData("TotalCoins", false)]
+    [InlineData("OverrideButton", true)]
+    [InlineData("CloseButton", true)]
+    public void APressAndReleaseOnTheInterfaceWhileAimingNeitherPullsNorLaunches(string element, bool inTheDebugMenu)
+    {
+        using var host = Aiming();
+        if (inTheDebugMenu)
+        {
+            EngineObject.FindFirstObjectByType<CheatMenuSystem>()!.m_CheatCanvas!.SetActive(true);
+            host.Step();
+        }
+        Click(host, CentreOf(element), frames: 20);
+        host.Step(90);
+        Assert.False(Pulled);
+        EngineObject.FindFirstObjectByType<CheatMenuSystem>()!.CloseCheatMenu();
+        AssertLaunchesOnAPressAndReleaseInTheGame(host);
+    }
+
+    /// <summary>Two 60 ms clicks 0.2 s apart on the start button: the second one is the rest of a double click on the
+    /// button, which hid itself at the first; it is no pull of the sling.</summary>
+    [Fact]
+    public void ADoubleClickOnTheStartButtonStartsTheRoundWithoutLaunching()
+    {
+        using var host = GameHost.Start();
+        var start = CentreOf("StartButton");
+        Click(host, start);
+        host.Step(7);
+        Click(host, start);
+        host.Step(90);
+
+        Assert.Equal(GameManager.GameState.Start, GameManager.instance!.gameState);
+        Assert.False(Pulled);
+        Click(host, start, frames: 20);
+        host.Step(60);
+        Assert.Equal(GameManager.GameState.Running, GameManager.instance.gameState);
+    }
+
+    [Fact]
+    public void APullReleasedOverTheInterfaceDoesNotLaunchAndTheNextReleaseInTheGameDoes()
+    {
+        using var host = Aiming();
+        host.Press(Aim);
+        host.Step(20);
+        host.MoveTo(CentreOf("TotalCoins"));
+        host.Step();
+        host.Release();
+        host.Step(90);
+
+        Assert.True(Pulled);
+        AssertLaunchesOnAPressAndReleaseInTheGame(host);
+    }
+
     /// <summary>Counted in 1/60 s frames from the release: the praise shows at 0.1 s (frame 6), the spring snaps at 0.6 s
     /// (36), the ball leaves at 0.85 s (51) and the praise hides at 0.9 s (54), however long the press lasted and
     /// whenever it began.</summary>

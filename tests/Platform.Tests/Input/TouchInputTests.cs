@@ -126,6 +126,54 @@ public class TouchInputTests
         Assert.Equal(new[] { 1, 3 }, Touch.GetFingers(ignoreStartedOverGui: true).Select(f => f.Index));
     }
 
+    /// <summary>An element hides itself at the first click (a start button); a second press soon after near the same
+    /// spot is still the interface's, though nothing is there to hit any more.</summary>
+    [Theory]
+    [InlineData(true, 12, 0f, true)]    // two clicks 0.2 s apart
+    [InlineData(true, 12, 39f, true)]
+    [InlineData(true, 30, 0f, true)]    // 0.5 s from press to press
+    [InlineData(true, 31, 0f, false)]
+    [InlineData(true, 12, 45f, false)]  // too far from where the first one lifted
+    [InlineData(false, 12, 0f, false)]  // the first press was in the game
+    public void ASecondClickSoonAfterAClickOnTheInterfaceBelongsToTheInterface(bool firstOnInterface, int framesBetweenPresses,
+        float offset, bool expected)
+    {
+        using var host = new HeadlessHost();
+        var elementShown = firstOnInterface;
+        Touch.OverInterfaceTest = p => elementShown && p.X < 100;
+        var at = new Vector2(60, 60);
+        host.Press(at);
+        host.Step(4);
+        host.Release(at);
+        host.Step();
+        elementShown = false;
+        host.Step(framesBetweenPresses - 5);
+
+        host.Press(at + new Vector2(offset, 0));
+        host.Step();
+        var second = Touch.Fingers.Single();
+        Assert.False(second.IsOverGui);
+        Assert.Equal((expected, expected), (second.IsDoubleClickOnGui, second.IsForGui));
+    }
+
+    [Fact]
+    public void WhereAFingerLiftsIsTestedAgainstTheInterfaceWhenItLifts()
+    {
+        using var host = new HeadlessHost();
+        Touch.OverInterfaceTest = p => p.Y > 500;
+        var lifts = new List<(bool PressedOver, bool LiftedOver)>();
+        host.Runtime.Input.FingerUp += f => lifts.Add((f.IsOverGui, f.LiftedOverGui));
+
+        host.Drag(new Vector2(10, 100), new Vector2(10, 900), frames: 2);
+        host.Drag(new Vector2(300, 900), new Vector2(10, 100), frames: 2);
+        host.Drag(new Vector2(600, 800), new Vector2(600, 700), frames: 2);
+
+        Assert.Equal([(false, true), (true, false), (true, true)], lifts);
+        host.Press(new Vector2(10, 900));
+        host.Step();
+        Assert.False(Touch.Fingers[0].LiftedOverGui);
+    }
+
     [Fact]
     public void AnOverInterfaceTestThatThrowsCountsAsNotOverAndIsLogged()
     {
