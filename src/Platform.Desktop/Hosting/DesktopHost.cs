@@ -123,6 +123,7 @@ public sealed class DesktopHost
         _drawer = drawer;
         _options = options;
         var input = new DesktopInputFrame();
+        using var buttons = ServerButtonReports.Open();
         var appliedFps = int.MinValue;
         var everFocused = false;
         var paused = false;
@@ -137,7 +138,6 @@ public sealed class DesktopHost
                 paused = !focused;
                 _runtime.SetPaused(paused);
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
 
             var display = _runtime.Display;
             display.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -157,7 +157,9 @@ public sealed class DesktopHost
             }
 
             var frameTime = options.FixedFrameTime ?? Raylib.GetFrameTime();
-            input.Sample(FramesDrawn, frameTime, focused);
+            input.Sample(FramesDrawn, frameTime, focused, buttons);
+            // From the frame's key presses, not the key's state: a tap shorter than a frame counts too.
+            if (input.WentDown(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             if (options.InputSink is { } sink)
             {
                 try

@@ -7,8 +7,9 @@ namespace Platform.Desktop.Input;
 /// <summary>Turns the window's raw input into the engine's device reports, one <see cref="DesktopInputFrame"/> at a
 /// time. The left mouse button is finger 0 (down, moves while held, up) and its hover moves the pointer too; touch
 /// points are fingers 1 and up, each touch id keeping its finger until it lifts; keys go by their engine names and a
-/// key pressed and released within one frame still reports down then up, as does such a mouse click when the frame
-/// shows it; typed characters arrive as text. Feed every frame, in order, from the window's thread.</summary>
+/// key pressed and released within one frame still reports down then up, as does a mouse click: the frame shows it, or
+/// the display server's reports count a press the frame does not show (press and release both between two frames);
+/// typed characters arrive as text. Feed every frame, in order, from the window's thread.</summary>
 public sealed class DesktopInputFeeder
 {
     /// <summary>The mouse's finger index.</summary>
@@ -23,6 +24,8 @@ public sealed class DesktopInputFeeder
     private readonly StringBuilder _text = new();
     private bool _mouseDown;
     private Vector2? _mouseAt;
+    private long _mousePresses;
+    private long _serverPresses;
 
     /// <summary>A feeder pushing into <paramref name="queue"/> (the runtime's <c>Input.Queue</c>).</summary>
     public DesktopInputFeeder(DeviceEventQueue queue) => _queue = queue ?? throw new ArgumentNullException(nameof(queue));
@@ -44,9 +47,7 @@ public sealed class DesktopInputFeeder
         if (frame.LeftPressed)
         {
             if (_mouseDown) MouseUp(at);
-            _queue.PointerDown(MouseFinger, at);
-            _mouseDown = true;
-            _mouseAt = at;
+            MouseDown(at);
             // The frame saw the press, yet the button is up already: the click fell inside the frame.
             if (!frame.LeftButton) MouseUp(at);
         }
@@ -55,6 +56,33 @@ public sealed class DesktopInputFeeder
             _queue.PointerMove(MouseFinger, at);
             _mouseAt = at;
         }
+        FeedClicksBetweenFrames(frame, at);
+    }
+
+    /// <summary>The display server reported presses over the window that no frame showed, and the button is up on both
+    /// sides: each was a press and a release between two frames, so each becomes a click of this frame.</summary>
+    private void FeedClicksBetweenFrames(DesktopInputFrame frame, Vector2 at)
+    {
+        if (!frame.ServerReportsLeft) return;
+        _serverPresses += frame.ServerLeftPresses;
+        if (!frame.ServerLeftHeld && !frame.LeftButton && !_mouseDown)
+        {
+            while (_mousePresses < _serverPresses)
+            {
+                MouseDown(at);
+                MouseUp(at);
+            }
+        }
+        // A press the server did not report (one sent to the window by another program) counts as reported.
+        _serverPresses = Math.Max(_serverPresses, _mousePresses);
+    }
+
+    private void MouseDown(Vector2 at)
+    {
+        _queue.PointerDown(MouseFinger, at);
+        _mouseDown = true;
+        _mouseAt = at;
+        _mousePresses++;
     }
 
     private void MouseUp(Vector2 at)

@@ -44,10 +44,22 @@ public sealed class DesktopInputFrame
 
     public bool MiddleButton { get; internal set; }
 
-    /// <summary>The left button went down during this frame (a click shorter than a frame is not seen).</summary>
+    /// <summary>The left button went down during this frame (the window library misses a click whose press and release
+    /// both fall between two frames: see <see cref="ServerLeftPresses"/>).</summary>
     public bool LeftPressed { get; internal set; }
 
     public bool LeftReleased { get; internal set; }
+
+    /// <summary>Whether the display server's own reports of the left button are known (<see cref="ServerLeftPresses"/>,
+    /// <see cref="ServerLeftHeld"/>); on X11 they are.</summary>
+    public bool ServerReportsLeft { get; internal set; }
+
+    /// <summary>Presses of the left button the display server reported since the previous frame while the pointer was
+    /// over the window, quick clicks the window library missed included.</summary>
+    public int ServerLeftPresses { get; internal set; }
+
+    /// <summary>Whether the display server last reported the left button held.</summary>
+    public bool ServerLeftHeld { get; internal set; }
 
     /// <summary>Wheel turn this frame; positive away from the player.</summary>
     public float Wheel { get; internal set; }
@@ -71,14 +83,17 @@ public sealed class DesktopInputFrame
     /// <summary>Text typed this frame, as Unicode code points.</summary>
     public IReadOnlyList<int> CharactersTyped => characters;
 
+    /// <summary>True when the key went down since the previous frame, also when it is already up again.</summary>
+    public bool WentDown(KeyboardKey key) => keysPressed.Contains(key);
+
     /// <summary>True when the key was held when the frame was sampled.</summary>
     public bool IsKeyDown(KeyboardKey key) => keysHeld.Contains(key);
 
     /// <summary>True when the key went up since the previous frame.</summary>
     public bool IsKeyReleased(KeyboardKey key) => keysReleased.Contains(key);
 
-    /// <summary>Reads the window's input state for this frame.</summary>
-    internal void Sample(int frameIndex, float frameTime, bool focused)
+    /// <summary>Reads the window's input state for this frame, and the display server's button reports when there are.</summary>
+    internal void Sample(int frameIndex, float frameTime, bool focused, ServerButtonReports? server)
     {
         FrameIndex = frameIndex;
         FrameTime = frameTime;
@@ -99,6 +114,13 @@ public sealed class DesktopInputFrame
         MiddleButton = Raylib.IsMouseButtonDown(MouseButton.Middle);
         LeftPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         LeftReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        ServerReportsLeft = server is not null;
+        if (server is not null)
+        {
+            var (presses, held) = server.Drain();
+            ServerLeftPresses = MouseInWindow ? presses : 0;
+            ServerLeftHeld = held;
+        }
         Wheel = Raylib.GetMouseWheelMove();
         touches.Clear();
         touchIds.Clear();

@@ -45,6 +45,37 @@ public class DesktopInputFeederTests
         Assert.Equal(expected.Split('|'), Feed(Mouse(7, 8, held: held, pressed: pressed, released: released)));
     }
 
+    /// <summary>The window library keeps the button's state only, so a click whose press and release fall between two
+    /// frames shows nowhere in the frame; the display server's count of presses still does. Each frame (split by " / "):
+    /// the window's view (held, pressed, released), the server's presses since the last frame and whether it last saw
+    /// the button held; then what the engine hears in each frame.</summary>
+    [Theory]
+    // A click between two frames; two of them.
+    [InlineData("-,-,-,1,-", "down,up")]
+    [InlineData("-,-,-,2,-", "down,up,down,up")]
+    // The press came after the window's look: the server sees it held, the window shows it a frame later.
+    [InlineData("-,-,-,1,H / H,P,-,0,H / -,-,R,0,-", " / down / up")]
+    // The window saw the press; the release came after its look, before the server was asked.
+    [InlineData("H,P,-,1,- / -,-,R,0,-", "down / up")]
+    // Pressed after one look and released before the next: the server saw the press first, the window nothing.
+    [InlineData("-,-,-,1,H / -,-,-,0,-", " / down,up")]
+    // A click the server did not report (sent to the window by another program), then a quick one it did.
+    [InlineData("H,P,-,0,- / -,-,R,0,- / -,-,-,1,-", "down / up / down,up")]
+    public void AClickBetweenTwoFramesCountedByTheServerArrivesOnce(string frames, string expected)
+    {
+        Feed(Mouse(5, 6, serverPresses: 0));
+        var heard = new List<string>();
+        foreach (var f in frames.Split(" / "))
+        {
+            var v = f.Split(',');
+            var frame = Mouse(5, 6, held: v[0] == "H", pressed: v[1] == "P", released: v[2] == "R",
+                serverPresses: int.Parse(v[3], CultureInfo.InvariantCulture), serverHeld: v[4] == "H");
+            heard.Add(string.Join(",", Feed(frame).Select(e => e.Split(' ')[0])));
+        }
+        Assert.Equal(expected, string.Join(" / ", heard));
+        Assert.Empty(Feed(Mouse(5, 6, serverPresses: 0)));
+    }
+
     [Fact]
     public void TouchPointsBecomeFingersOneAndUpByTheirIds()
     {
@@ -152,13 +183,16 @@ public class DesktopInputFeederTests
     private static string At(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"{p.X},{p.Y}");
 
     private static DesktopInputFrame Mouse(float x, float y, bool held = false, bool pressed = false, bool released = false,
-        bool inWindow = true) => new()
+        bool inWindow = true, int? serverPresses = null, bool serverHeld = false) => new()
     {
         MousePosition = new Vector2(x, y),
         MouseInWindow = inWindow,
         LeftButton = held,
         LeftPressed = pressed,
         LeftReleased = released,
+        ServerReportsLeft = serverPresses is not null,
+        ServerLeftPresses = serverPresses ?? 0,
+        ServerLeftHeld = serverHeld,
     };
 
     /// <summary>A frame with the mouse away from the window and these touch points (id, x, y).</summary>

@@ -9,15 +9,40 @@ public class DesktopSessionTests
 {
     private const int Frames = 44;
 
+    /// <summary>A display, real X input into it, and the demonstration scene playing in a desktop session.</summary>
+    private sealed class Rig : IDisposable
+    {
+        private readonly TestDisplay _display;
+
+        public Rig()
+        {
+            _display = TestDisplay.Open();
+            X = XTestInput.Open();
+            Host = new HeadlessHost();
+            Session = new DesktopSession(Host.Runtime);
+            DemoScene.Register(Host.Runtime.Scenes);
+            Host.LoadScene(0);
+        }
+
+        public XTestInput X { get; }
+
+        public HeadlessHost Host { get; }
+
+        public DesktopSession Session { get; }
+
+        public void Dispose()
+        {
+            Host.Dispose();
+            X.Dispose();
+            _display.Dispose();
+        }
+    }
+
     [WindowInputFact]
     public void TheRealMouseAndKeyboardReachTheGameAndClosingTheWindowQuits()
     {
-        using var display = TestDisplay.Open();
-        using var x = XTestInput.Open();
-        using var host = new HeadlessHost();
-        var session = new DesktopSession(host.Runtime);
-        DemoScene.Register(host.Runtime.Scenes);
-        host.LoadScene(0);
+        using var rig = new Rig();
+        var (x, host, session) = (rig.X, rig.Host, rig.Session);
         var runtime = host.Runtime;
         var downs = new List<(int Finger, Vector2 At)>();
         var ups = new List<(int Finger, Vector2 At)>();
@@ -87,5 +112,64 @@ public class DesktopSessionTests
         Assert.True(runtime.IsQuitting, "the window's end quits the game");
         Assert.Equal(Frames, session.Host.FramesDrawn);
         Assert.True(host.LogRecorder.Count(LogLevel.Error) == 0, string.Join("\n", host.LogRecorder.Of(LogLevel.Error)));
+    }
+
+    /// <summary>A click and key taps whose press and release both reach the window between two frames: the window library
+    /// keeps only the button's state, in which such a click never happened, yet the game sees it as a press and a
+    /// release of one frame, and F11 still toggles full screen.</summary>
+    [WindowInputFact]
+    public void AClickAndKeyTapsFasterThanAFrameStillArrive()
+    {
+        using var rig = new Rig();
+        var (x, host, session) = (rig.X, rig.Host, rig.Session);
+        var downs = new List<Vector2>();
+        var ups = 0;
+        host.Runtime.Input.FingerDown += f => downs.Add(f.ScreenPosition);
+        host.Runtime.Input.FingerUp += _ => ups++;
+        var keyDowns = 0;
+        var keyUps = 0;
+        var fullScreen = new List<bool>();
+        session.Host.FrameFinished.Add(() =>
+        {
+            keyDowns += Keyboard.WentDown(Key.A) ? 1 : 0;
+            keyUps += Keyboard.WentUp(Key.A) ? 1 : 0;
+            fullScreen.Add(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+        });
+        var frame = 0;
+
+        session.Run(new DesktopOptions
+        {
+            Title = "Slingshatter quick input test",
+            Frames = 40,
+            FixedFrameTime = 1f / 60f,
+            InputSink = _ =>
+            {
+                switch (frame++)
+                {
+                    case 4:
+                        var window = Raylib.GetWindowPosition();
+                        x.MoveTo((int)window.X + 100, (int)window.Y + 200);
+                        break;
+                    case 10:
+                        x.LeftButton(down: true);
+                        x.LeftButton(down: false);
+                        break;
+                    case 16:
+                        x.Key('a', down: true);
+                        x.Key('a', down: false);
+                        break;
+                    case 22:
+                        x.Key(0xFFC8, down: true);
+                        x.Key(0xFFC8, down: false);
+                        break;
+                }
+            },
+        });
+
+        Assert.Equal([new Vector2(100, 824)], downs);
+        Assert.Equal(1, ups);
+        Assert.Equal((1, 1), (keyDowns, keyUps));
+        Assert.False(fullScreen[20]);
+        Assert.True(fullScreen[^1], "F11 toggled full screen");
     }
 }

@@ -39,7 +39,10 @@ internal sealed class XTestInput : IDisposable
     public void LeftButton(bool down) => Send(XTestFakeButtonEvent(_display, 1, down ? 1 : 0, 0));
 
     /// <summary>Presses or releases the key that types the Latin-1 character <paramref name="c"/> (lower case letters, digits).</summary>
-    public void Key(char c, bool down) => Send(XTestFakeKeyEvent(_display, XKeysymToKeycode(_display, c), down ? 1 : 0, 0));
+    public void Key(char c, bool down) => Key((nuint)c, down);
+
+    /// <summary>Presses or releases the key of an X key symbol (0xFFC8 is F11).</summary>
+    public void Key(nuint keysym, bool down) => Send(XTestFakeKeyEvent(_display, XKeysymToKeycode(_display, keysym), down ? 1 : 0, 0));
 
     public void Dispose() => XCloseDisplay(_display);
 
