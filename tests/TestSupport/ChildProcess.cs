@@ -67,6 +67,11 @@ public static class ChildProcess
         return (Volatile.Read(ref lastReported), Read(errors));
     }
 
+    /// <summary>Starts the program and leaves it running; its outputs are collected as it writes them. End it with
+    /// <see cref="RunningChild.WaitForExit"/> (or dispose, which kills it if it still runs).</summary>
+    public static RunningChild Start(string assemblyPath, IEnumerable<string> arguments)
+        => new(Process.Start(StartInfo(assemblyPath, arguments))!);
+
     private static ProcessStartInfo StartInfo(string assemblyPath, IEnumerable<string> arguments)
     {
         var start = new ProcessStartInfo(DotnetHost())

@@ -9,8 +9,8 @@ namespace Platform.Desktop.Hosting;
 /// <summary>Runs a runtime in a native window (Raylib): each frame it reads the window size and refresh rate into
 /// the runtime's display, hands the raw input to the input sink, runs the runtime's frame and draws the scene from the
 /// main camera with the overlays (the interface) on top. Losing and regaining the focus pauses and resumes the
-/// application; closing the window or a quit request ends the run with the runtime's quit (callbacks and the save).
-/// F11 toggles full screen. The window lives on the thread that calls <see cref="Run"/>.</summary>
+/// application; closing the window, its destruction from outside (on X11) or a quit request ends the run with the
+/// runtime's quit (callbacks and the save). F11 toggles full screen. The window lives on the thread that calls <see cref="Run"/>.</summary>
 public sealed class DesktopHost
 {
     private const int MonitorCheckFrames = 60;
@@ -62,6 +62,7 @@ public sealed class DesktopHost
             if (noDisplay is not null) throw new InvalidOperationException(noDisplay);
             OpenWindow(options, options.Title ?? _runtime.Options.AppName);
         }
+        var errors = XErrorGuard.Install();
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -74,7 +75,7 @@ public sealed class DesktopHost
             Notify(WindowOpened, "window opened");
             try
             {
-                Loop(options, drawer);
+                Loop(options, drawer, errors);
             }
             finally
             {
@@ -87,6 +88,7 @@ public sealed class DesktopHost
         finally
         {
             Raylib.CloseWindow();
+            errors?.Dispose();
         }
     }
 
@@ -118,7 +120,7 @@ public sealed class DesktopHost
         }
     }
 
-    private void Loop(DesktopOptions options, SceneDrawer drawer)
+    private void Loop(DesktopOptions options, SceneDrawer drawer, XErrorGuard? errors)
     {
         _drawer = drawer;
         _options = options;
@@ -178,9 +180,19 @@ public sealed class DesktopHost
             captured |= _capturePath is not null;
             FramesDrawn++;
             Notify(FrameFinished, "frame finished");
-            if (last) break;
+            if (last || WindowGone(errors)) break;
         }
-        if (options.ScreenshotPath is { } path && !captured) DrawFrame(drawer, options, path);
+        if (options.ScreenshotPath is { } path && !captured && errors?.WindowLost != true) DrawFrame(drawer, options, path);
+    }
+
+    /// <summary>Logs the X errors of the frame; true when one said the window was destroyed from outside.</summary>
+    private bool WindowGone(XErrorGuard? errors)
+    {
+        if (errors is null) return false;
+        foreach (var line in errors.TakeErrors()) _runtime.Log.Warning($"Window: {line}.");
+        if (!errors.WindowLost) return false;
+        _runtime.Log.Info("The game window was destroyed from outside: the game quits as from its close button.");
+        return true;
     }
 
     /// <summary>The frame's drawing, handed to the runtime without a new closure each frame.</summary>

@@ -125,6 +125,29 @@ public sealed class SlingshatterWindowTests : IDisposable
         Assert.Equal(recorded.Output, replayed.Output);
     }
 
+    /// <summary>A desktop that cannot ask a window to close destroys it: the game notices, runs its quit callbacks (the
+    /// time-away log stores the last-seen time), saves and ends as from its close button.</summary>
+    [DisplayFact]
+    public void AWindowDestroyedFromOutsideQuitsTheGameWhichSavesAndExitsWithZero()
+    {
+        using var display = TestDisplay.Open();
+        var data = Path.Combine(_folder, "data");
+        using var game = ChildProcess.Start(GamePath(), ["--data-dir", data]);
+        nuint window = 0;
+        Assert.True(SpinWait.SpinUntil(() => game.HasExited || (window = XWindows.OfProcess(game.Id)) != 0, TimeSpan.FromSeconds(60)),
+            "the game's window appeared");
+        Assert.False(game.HasExited, "the game ran");
+        Thread.Sleep(1500);
+
+        XWindows.Destroy(window);
+        var (code, _, errors) = game.WaitForExit(TimeSpan.FromSeconds(60));
+
+        Assert.True(code == 0, $"exit code {code}; standard error:\n{errors}");
+        Assert.DoesNotContain("X Error", errors);
+        using var saved = new HeadlessHost(new RuntimeOptions { LogToConsole = false, DataDirectory = data });
+        Assert.True(saved.Preferences.HasKey("LAST_SEEN"), "the quit callbacks ran and their writes were saved");
+    }
+
     private Raylib_cs.Image Shoot(string name, params string[] args)
     {
         var shot = Path.Combine(_folder, name);

@@ -6,7 +6,7 @@ namespace Platform.Tests.Desktop;
 /// receives it exactly as it would from a player's hand. Coordinates are screen pixels, origin top-left.</summary>
 internal sealed class XTestInput : IDisposable
 {
-    private const string X11 = "libX11.so.6";
+    private const string X11 = XConnection.X11;
     private const string XTest = "libXtst.so.6";
     private readonly nint _display;
 
@@ -28,9 +28,7 @@ internal sealed class XTestInput : IDisposable
     /// <summary>Connects to the display in DISPLAY (open a <see cref="TestDisplay"/> first).</summary>
     public static XTestInput Open()
     {
-        var display = XOpenDisplay(0);
-        if (display == 0) throw new InvalidOperationException("XTest input could not reach the X display in DISPLAY: open a TestDisplay first.");
-        return new XTestInput(display);
+        return new XTestInput(XConnection.Open());
     }
 
     public void MoveTo(int x, int y) => Send(XTestFakeMotionEvent(_display, -1, x, y, 0));
@@ -44,23 +42,14 @@ internal sealed class XTestInput : IDisposable
     /// <summary>Presses or releases the key of an X key symbol (0xFFC8 is F11).</summary>
     public void Key(nuint keysym, bool down) => Send(XTestFakeKeyEvent(_display, XKeysymToKeycode(_display, keysym), down ? 1 : 0, 0));
 
-    public void Dispose() => XCloseDisplay(_display);
+    public void Dispose() => XConnection.XCloseDisplay(_display);
 
     /// <summary>Waits until the server has handled the request, so the window sees it at its next look at the input.</summary>
     private void Send(int accepted)
     {
         if (accepted == 0) throw new InvalidOperationException("The X server refused a test input event: is the XTEST extension enabled?");
-        XSync(_display, 0);
+        XConnection.XSync(_display, 0);
     }
-
-    [DllImport(X11)]
-    private static extern nint XOpenDisplay(nint name);
-
-    [DllImport(X11)]
-    private static extern int XCloseDisplay(nint display);
-
-    [DllImport(X11)]
-    private static extern int XSync(nint display, int discard);
 
     [DllImport(X11)]
     private static extern byte XKeysymToKeycode(nint display, nuint keysym);
