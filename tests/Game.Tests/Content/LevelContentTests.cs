@@ -21,6 +21,27 @@ public class LevelContentTests
     public static TheoryData<int> Levels() => new(Enumerable.Range(1,
         Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets", "Resources", LevelLibrary.LevelsFolder), "*.json").Length));
 
+    /// <summary>What the player sees standing is what the round counts: a piece built as a flat slab lying on the ground
+    /// (the floor of a bowl, a vase or a barrel) looks just like the shards that a ground contact knocked loose, so
+    /// with the walls gone the object would look smashed while the round still counts its floor. Every piece that
+    /// rests on the ground is more than a third as high as it is long (such floors were a third or less; the flattest
+    /// block of a wall or a wagon is 0.39).</summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void NoPieceOfALevelsObjectLiesFlatOnTheGroundLikeAShard(int level)
+    {
+        using var host = GameHost.Start(prefs: p => p.SetInt(Constants.KEY_CURRENT_LEVEL_NULBER, level));
+        var main = PlayerController.instance!.m_MainObjectTransform!;
+        var flat = new List<string>();
+        foreach (var piece in main.Children)
+        {
+            var b = piece.GetComponent<MeshRenderer>()!.WorldBounds;
+            var size = b.Max - b.Min;
+            if (b.Min.Y < 0.05f && size.Y < 0.35f * Math.Max(size.X, size.Z)) flat.Add($"{piece.Name} ({size.Y:0.00} high, {Math.Max(size.X, size.Z):0.00} long)");
+        }
+        Assert.True(flat.Count == 0, $"level {level}, {main.Name}: {string.Join(", ", flat)}");
+    }
+
     [Theory]
     [MemberData(nameof(Levels))]
     public void SomeLaunchGradeClearsEachLevelWithTheUpgradesAPlayerArrivesWith(int level)
