@@ -34,7 +34,7 @@ public sealed partial class UiPainter
             var font = _fonts.Get(fontSize, false, out var drawSize);
             var textRect = new UiRect(row.X + padding, row.Y, Math.Max(0f, row.Width - 2f * padding), row.Height);
             TextLayout.Arrange(text, textRect, fontSize, false, TextAlignment.MiddleLeft, false, 1f, _metrics, _lines);
-            DrawLine(font, drawSize, text, _lines[0], fontSize, false, lineHeight, textColor);
+            DrawLine(font, drawSize, text, _lines[0], fontSize, false, lineHeight, textColor, System.Numerics.Vector2.Zero);
         }
         _scissors.Pop();
         Raylib.DrawRectangleLinesEx(list, Math.Max(1f, MathF.Round(2f * scale)), new Raylib_cs.Color(0, 0, 0, 60));

@@ -39,7 +39,8 @@ public sealed partial class UiPainter
             var screen = ToScreen(rect);
             _scissors.Push(screen.X, screen.Y, screen.Width, screen.Height);
         }
-        foreach (var line in _lines) DrawLine(font, drawSize, label.Text, line, size, label.Bold, lineHeight, color);
+        if (label.HasOutline) DrawOutline(label, font, drawSize, size, lineHeight, MathF.Abs(scale.Y));
+        foreach (var line in _lines) DrawLine(font, drawSize, label.Text, line, size, label.Bold, lineHeight, color, Vector2.Zero);
         if (focused && Raylib.GetTime() % 1.0 < 0.6)
         {
             var top = _screenHeight - _lines[0].Top + (lineHeight - size) * 0.5f;
@@ -49,12 +50,35 @@ public sealed partial class UiPainter
         if (clip) _scissors.Pop();
     }
 
-    /// <summary>Draws one line glyph by glyph, advancing by the same measures the layout used; glyphs sit on whole
-    /// pixels so the atlas rasterised at this size maps one to one.</summary>
-    private void DrawLine(Font font, float drawSize, string text, TextLine line, float size, bool bold, float lineHeight, RColor color)
+    /// <summary>The outline: the text drawn in the outline colour shifted all round the glyphs (a ring of 16 at the
+    /// outline's width, and one of 8 halfway for a wide one), before the text itself covers the middle.</summary>
+    private void DrawOutline(Label label, Font font, float drawSize, float size, float lineHeight, float scale)
     {
-        var penX = line.X;
-        var top = MathF.Round(_screenHeight - line.Top + (lineHeight - size) * 0.5f);
+        var outline = ToRaylib(label.DisplayOutlineColor);
+        if (outline.A == 0) return;
+        var width = MathF.Max(1f, label.OutlineWidth * scale);
+        DrawRing(label, font, drawSize, size, lineHeight, outline, width, width <= 1.5f ? 8 : 16);
+        if (width > 2.5f) DrawRing(label, font, drawSize, size, lineHeight, outline, width * 0.5f, 8);
+    }
+
+    private void DrawRing(Label label, Font font, float drawSize, float size, float lineHeight, RColor color, float radius, int steps)
+    {
+        for (var k = 0; k < steps; k++)
+        {
+            var angle = k * MathF.Tau / steps;
+            var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+            foreach (var line in _lines) DrawLine(font, drawSize, label.Text, line, size, label.Bold, lineHeight, color, offset);
+        }
+    }
+
+    /// <summary>Draws one line glyph by glyph, advancing by the same measures the layout used; glyphs sit on whole
+    /// pixels (shifted by <paramref name="offset"/> pixels, for the outline) so the atlas rasterised at this size maps
+    /// one to one.</summary>
+    private void DrawLine(Font font, float drawSize, string text, TextLine line, float size, bool bold, float lineHeight, RColor color,
+        Vector2 offset)
+    {
+        var penX = line.X + offset.X;
+        var top = MathF.Round(_screenHeight - line.Top + (lineHeight - size) * 0.5f + offset.Y);
         var end = line.Start + line.Length;
         for (var i = line.Start; i < end;)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Hosting;
+using Platform.Rendering;
 using Platform.Ui;
 using Raylib_cs;
 using Color = Platform.Maths.Color;
@@ -10,8 +11,9 @@ namespace Platform.Desktop.Ui;
 
 /// <summary>Draws the screen-space canvases of a runtime in the Raylib window: images as rectangles, smooth rounded
 /// rectangles, ellipses or PNG sprites (with their fills), labels with the UI font rasterised at the size they show,
-/// the focused text field's caret, and an open dropdown list over everything; world-space canvases are drawn flat
-/// into the screen rect the 3D renderer projects them to (<see cref="PaintWorldCanvas"/>). Call <see cref="Paint"/> between
+/// the focused text field's caret, and an open dropdown list over everything; world-space canvases that the main
+/// camera sees are drawn first, flat into the screen rect their corners project to (<see cref="PaintWorldCanvas"/>).
+/// Call <see cref="Paint"/> between
 /// BeginDrawing and EndDrawing, after the 3D scene and outside any 3D or texture mode; it ends with the batch
 /// flushed, so reading the screen right after it (a screenshot) sees the UI. The painter makes the UI
 /// measure text with the font it draws (<see cref="UiSystem.FontMetrics"/>). Dispose it before the window closes.</summary>
@@ -32,11 +34,13 @@ public sealed partial class UiPainter : IDisposable
     /// <summary>The measures of the font this painter draws with.</summary>
     public RaylibFontMetrics Metrics => _metrics;
 
-    /// <summary>Lays the UI out for the runtime's display size and draws every active screen-space canvas in order.</summary>
+    /// <summary>Lays the UI out for the runtime's display size, draws the world-space canvases the main camera sees, then
+    /// every active screen-space canvas in order.</summary>
     public void Paint(Runtime runtime)
     {
         Prepare(runtime);
         runtime.Ui.Layout();
+        PaintWorldCanvases(runtime);
         var elements = runtime.Ui.Elements;
         for (var i = 0; i < elements.Count; i++)
         {
@@ -70,6 +74,39 @@ public sealed partial class UiPainter : IDisposable
             DrawElement(element, mapped, element.LaidOutScale * new Vector2(sx, sy), screenSpace: false);
         }
         Finish();
+    }
+
+    private void PaintWorldCanvases(Runtime runtime)
+    {
+        if (runtime.Rendering.MainCamera is not { } camera) return;
+        var canvases = runtime.Ui.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (canvas.RenderMode == CanvasRenderMode.WorldSpace && canvas.IsRootCanvas && Projected(canvas, camera, runtime.Display) is { } rect)
+                PaintWorldCanvas(runtime, canvas, rect);
+        }
+    }
+
+    /// <summary>The screen rect (window pixels, origin bottom-left) that holds the canvas's four corners as the camera
+    /// sees them; none when a corner is not in front of the camera.</summary>
+    private static UiRect? Projected(Canvas canvas, Camera camera, Display display)
+    {
+        var local = canvas.RootFrame(display).Local;
+        var world = canvas.WorldMatrix;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var x = (corner & 1) == 0 ? local.X : local.XMax;
+            var y = (corner & 2) == 0 ? local.Y : local.YMax;
+            var screen = camera.WorldToScreenPoint(Vector3.Transform(new Vector3(x, y, 0f), world));
+            if (!(screen.Z > camera.NearClipPlane)) return null;
+            minX = MathF.Min(minX, screen.X);
+            minY = MathF.Min(minY, screen.Y);
+            maxX = MathF.Max(maxX, screen.X);
+            maxY = MathF.Max(maxY, screen.Y);
+        }
+        return new UiRect(minX, minY, maxX - minX, maxY - minY);
     }
 
     private void Prepare(Runtime runtime)

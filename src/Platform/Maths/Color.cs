@@ -57,6 +57,11 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
         return true;
     }
 
+    /// <summary>This colour drawn over <paramref name="below"/> with its alpha; the result is opaque when
+    /// <paramref name="below"/> is.</summary>
+    public Color Over(Color below) => new(
+        R * A + below.R * (1f - A), G * A + below.G * (1f - A), B * A + below.B * (1f - A), A + below.A * (1f - A));
+
     public string ToHex() => string.Create(CultureInfo.InvariantCulture,
         $"#{Byte(R):X2}{Byte(G):X2}{Byte(B):X2}{Byte(A):X2}");
 
