@@ -117,11 +117,7 @@ internal static class GameSceneSettings
     private static void Look(Transform parent, string name, string text, Color color)
     {
         var look = UiKit.Panel(name, parent, Middle, Vector2.Zero, new Vector2(620, 150), color, 75f);
-        var label = UiKit.Fill("Caption", look.Transform).AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = 64f;
-        label.Color = UiKit.Paper;
-        label.Bold = true;
+        UiKit.Caption(look.Transform, text, 64f);
     }
 
     /// <summary>The menu, closed until a long hold on the interface opens it, and the hold's watcher beside it.</summary>
@@ -168,7 +164,7 @@ internal static class GameSceneSettings
         field.ReadOnly = true;
         field.TextComponent = UiKit.Text("Text", back.Transform, Middle, Vector2.Zero, new Vector2(800, 110), "", 40f, UiKit.Ink, bold: false);
         var placeholder = UiKit.Text("Placeholder", back.Transform, Middle, Vector2.Zero, new Vector2(800, 110), "Nothing done yet", 40f,
-            new Color(0.5f, 0.52f, 0.58f), bold: false);
+            new Color(0.36f, 0.38f, 0.44f), bold: false);
         field.Placeholder = placeholder;
         return field;
     }
@@ -179,11 +175,7 @@ internal static class GameSceneSettings
         var button = image.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
         if (onClick is not null) button.OnClick.AddListener(onClick);
-        var label = UiKit.Fill("Caption", image.Transform).AddComponent<Label>();
-        label.Text = caption;
-        label.FontSize = 60f;
-        label.Color = UiKit.Paper;
-        label.Bold = true;
+        UiKit.Caption(image.Transform, caption, 60f);
         return button;
     }
 }

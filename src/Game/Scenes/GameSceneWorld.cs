@@ -195,7 +195,7 @@ internal static class GameSceneWorld
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
         RectTransform.Of(canvasObject).SizeDelta = new Vector2(360f, 200f);
         var label = UiKit.Text("DistanceText", canvasObject.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(360f, 200f),
-            "Distance\n0m", 64f, UiKit.Ink);
+            "Distance\n0m", 64f, UiKit.Paper);
         flag.SetActive(false);
         return (flag, label);
     }

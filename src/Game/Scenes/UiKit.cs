@@ -9,6 +9,12 @@ internal static class UiKit
     public static readonly Color Accent = new(1f, 0.55f, 0.2f);
     public static readonly Color Shade = new(0.05f, 0.06f, 0.1f, 0.55f);
 
+    /// <summary>The dark outline around light text, so it reads over any sky, ground, object or button.</summary>
+    public static readonly Color Outline = new(0.06f, 0.07f, 0.11f);
+
+    /// <summary>Outline width as a share of the font size.</summary>
+    private const float OutlineShare = 0.08f;
+
     public static GameObject Canvas(string name, int sortOrder = 0)
     {
         var go = new GameObject(name);
@@ -55,7 +61,27 @@ internal static class UiKit
         label.Color = color;
         label.Bold = bold;
         label.Alignment = alignment;
+        return Readable(label);
+    }
+
+    /// <summary>Light text, which reads against the dark outline, gets it; dark text is left for light panels.</summary>
+    public static Label Readable(Label label)
+    {
+        if (Color.ContrastRatio(label.Color, Outline) < 4.5f) return label;
+        label.OutlineColor = Outline;
+        label.OutlineWidth = label.FontSize * OutlineShare;
         return label;
+    }
+
+    /// <summary>A bold white caption filling its parent (a button or a switch), outlined.</summary>
+    public static Label Caption(Transform parent, string text, float fontSize)
+    {
+        var label = Fill("Caption", parent).AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = Paper;
+        label.Bold = true;
+        return Readable(label);
     }
 
     /// <summary>A rounded button with a caption filling it; <paramref name="onClick"/> runs on a click.</summary>
@@ -66,14 +92,7 @@ internal static class UiKit
         var button = image.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
         button.OnClick.AddListener(onClick);
-        if (caption.Length > 0)
-        {
-            var label = Fill("Caption", image.Transform).AddComponent<Label>();
-            label.Text = caption;
-            label.FontSize = fontSize;
-            label.Color = Paper;
-            label.Bold = true;
-        }
+        if (caption.Length > 0) Caption(image.Transform, caption, fontSize);
         return button;
     }
 
