@@ -98,14 +98,15 @@ internal static class GameSceneFeedback
         tracker.m_ParentTransformForFracturedObject = world.FracturedPieces;
 
         var canvas = ui.Screens[0].Transform.Parent!;
-        var panel = UiKit.Panel("NewObjectPanel", canvas, Top, new Vector2(0, -640), new Vector2(820, 250), new Color(1f, 1f, 1f, 0.95f), 60f);
+        // High up, over the start screen's title: the sling, the power meter, the ball and the object stay in view.
+        var panel = UiKit.Panel("NewObjectPanel", canvas, Top, new Vector2(0, -290), new Vector2(820, 200), UiKit.Paper, 56f);
         panel.RaycastTarget = false;
         UiKit.Grows(panel.GameObject);
-        UiKit.Text("Header", panel.Transform, Top, new Vector2(0, -50), new Vector2(780, 70), "NEW OBJECT!", 50f, UiKit.Accent);
-        var look = UiKit.Box("Look", panel.Transform, new Vector2(0f, 0.5f), new Vector2(130, -25), new Vector2(130, 130)).AddComponent<Image>();
+        UiKit.Text("Header", panel.Transform, Top, new Vector2(0, -40), new Vector2(780, 60), "NEW OBJECT!", 46f, UiKit.Accent);
+        var look = UiKit.Box("Look", panel.Transform, new Vector2(0f, 0.5f), new Vector2(120, -22), new Vector2(110, 110)).AddComponent<Image>();
         look.Sprite = Sprite.Circle;
         look.RaycastTarget = false;
-        var name = UiKit.Text("Name", panel.Transform, Middle, new Vector2(70, -25), new Vector2(560, 130), "", 88f, UiKit.Ink);
+        var name = UiKit.Text("Name", panel.Transform, Middle, new Vector2(70, -22), new Vector2(560, 110), "", 80f, UiKit.Ink);
         panel.GameObject.SetActive(false);
 
         var announcer = world.FracturedPieces.GameObject.AddComponent<NewDestructibleManager>();

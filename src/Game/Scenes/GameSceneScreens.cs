@@ -6,7 +6,9 @@ using Game.Progress;
 namespace Game.Scenes;
 
 /// <summary>The game scene's interface on the 1080 × 1920 reference canvas: a coin display that stays on top, and
-/// the start, in-game, success and failure screens (all loaded hidden; the screen manager shows them).</summary>
+/// the start, in-game, success and failure screens (all loaded hidden; the screen manager shows them). The start
+/// screen keeps the view of the sling, the ball and the object free: its title, level and start button sit in the sky
+/// above the farthest object, the upgrade buttons below the sling.</summary>
 internal static class GameSceneScreens
 {
     private static readonly Vector2 Top = new(0.5f, 1f);
@@ -33,14 +35,16 @@ internal static class GameSceneScreens
         var gameEntity = game.AddComponent<CanvasEntity>();
         gameEntity.m_CanvasType = CanvasType.GameScene;
 
-        Grows(UiKit.Text("Title", start.Transform, Top, new Vector2(0, -260), new Vector2(1000, 200), "SLINGSHATTER", 120f, UiKit.Paper));
-        Grows(UiKit.Text("Level", start.Transform, Top, new Vector2(0, -420), new Vector2(800, 120), "LEVEL #", 80f, UiKit.Paper))
+        Grows(UiKit.Text("Title", start.Transform, Top, new Vector2(0, -240), new Vector2(1000, 150), "SLINGSHATTER", 110f, UiKit.Paper));
+        Grows(UiKit.Text("Level", start.Transform, Top, new Vector2(0, -360), new Vector2(800, 100), "LEVEL #", 76f, UiKit.Paper))
             .GameObject.AddComponent<LevelNumberGUI>();
-        var startButton = UiKit.Button("StartButton", start.Transform, Middle, new Vector2(0, 60), new Vector2(640, 200), "TAP TO PLAY", UiKit.Accent,
-            () => screens()._Handle_Button_Start(), 84f);
+        var startButton = UiKit.Button("StartButton", start.Transform, Top, new Vector2(0, -600), new Vector2(620, 160), "TAP TO PLAY", UiKit.Accent,
+            () => screens()._Handle_Button_Start(), 80f);
+        // Its lower edge stays where it is, above the farthest object, when a larger interface makes it grow.
+        RectTransform.Of(startButton.GameObject).Pivot = new Vector2(0.5f, 0f);
         Grows(startButton);
-        // The three upgrade buttons grow together, as one row.
-        var row = UiKit.Box("UpgradeRow", start.Transform, Bottom, new Vector2(0, 450), new Vector2(1010, 400));
+        // The three upgrade buttons grow together, as one row, below the sling.
+        var row = UiKit.Box("UpgradeRow", start.Transform, Bottom, new Vector2(0, 190), new Vector2(1010, UpgradeButtonSize.Y));
         UiKit.Grows(row);
         var launch = UpgradeButton(row.Transform, "LaunchForce", "POWER", new Vector2(-345, 0), Blue, () => upgrades().UpgradeButton_LaunchPower());
         var bounce = UpgradeButton(row.Transform, "BounceCount", "BOUNCES", new Vector2(0, 0), Green, () => upgrades().UpgradeButton_BounceCount());
@@ -95,18 +99,21 @@ internal static class GameSceneScreens
         return screen;
     }
 
+    private static readonly Vector2 UpgradeButtonSize = new(320, 300);
+
+    /// <summary>One of the three upgrade buttons of the row along the bottom, below the sling.</summary>
     private static UpgradeButtonParts UpgradeButton(Transform parent, string name, string title, Vector2 offset, Color color, Action buy)
     {
-        var button = UiKit.Button(name, parent, Middle, offset, new Vector2(320, 400), "", color, buy);
+        var button = UiKit.Button(name, parent, Middle, offset, UpgradeButtonSize, "", color, buy);
         var t = button.Transform;
-        UiKit.Text("Title", t, Top, new Vector2(0, -70), new Vector2(300, 90), title, 54f, UiKit.Paper);
-        var level = UiKit.Text("Level", t, Middle, new Vector2(0, 20), new Vector2(300, 80), "Level 1", 48f, UiKit.Paper, bold: false);
-        var pricePanel = UiKit.Panel("PricePanel", t, Bottom, new Vector2(0, 80), new Vector2(260, 100), new Color(0f, 0f, 0f, 0.25f), 50f);
-        var coin = UiKit.Box("Coin", pricePanel.Transform, new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(56, 56)).AddComponent<Image>();
+        UiKit.Text("Title", t, Top, new Vector2(0, -52), new Vector2(300, 80), title, 50f, UiKit.Paper);
+        var level = UiKit.Text("Level", t, Middle, new Vector2(0, 8), new Vector2(300, 64), "Level 1", 42f, UiKit.Paper, bold: false);
+        var pricePanel = UiKit.Panel("PricePanel", t, Bottom, new Vector2(0, 62), new Vector2(260, 90), new Color(0f, 0f, 0f, 0.25f), 45f);
+        var coin = UiKit.Box("Coin", pricePanel.Transform, new Vector2(0f, 0.5f), new Vector2(48, 0), new Vector2(52, 52)).AddComponent<Image>();
         coin.Sprite = Sprite.Circle;
         coin.Color = Gold;
-        var price = UiKit.Text("Price", pricePanel.Transform, Middle, new Vector2(30, 0), new Vector2(180, 100), "0", 54f, UiKit.Paper);
-        var overlay = UiKit.Panel("Unaffordable", t, Middle, Vector2.Zero, new Vector2(320, 400), new Color(0.1f, 0.1f, 0.14f, 0.55f), 48f);
+        var price = UiKit.Text("Price", pricePanel.Transform, Middle, new Vector2(30, 0), new Vector2(180, 90), "0", 50f, UiKit.Paper);
+        var overlay = UiKit.Panel("Unaffordable", t, Middle, Vector2.Zero, UpgradeButtonSize, new Color(0.1f, 0.1f, 0.14f, 0.55f), 48f);
         overlay.RaycastTarget = false;
         return new UpgradeButtonParts(button, level, price, overlay.GameObject);
     }

@@ -45,12 +45,12 @@ public sealed class SlingshatterWindowTests : IDisposable
         var flight = Shoot("flight.png", "--frames", "170", "--autoplay", "--grade", "perfect");
         try
         {
-            // 576 × 1024 is the reference 1080 × 1920 scaled by 0.533: the start button sits at the middle, the
-            // three upgrade buttons (blue, green, violet) along the bottom, the coin counter at the top right.
-            Assert.True(Near(Raylib.GetImageColor(start, 288, 480), new Raylib_cs.Color(255, 140, 51, 255), 40), "the start button is orange in the middle");
-            var power = Raylib.GetImageColor(start, 104, 700);
-            var bounces = Raylib.GetImageColor(start, 288, 700);
-            var offline = Raylib.GetImageColor(start, 472, 700);
+            // 576 × 1024 is the reference 1080 × 1920 scaled by 0.533: the start button sits in the sky, the three
+            // upgrade buttons (blue, green, violet) along the bottom below the sling, the coin counter at the top right.
+            Assert.True(Near(Raylib.GetImageColor(start, 288, 277), new Raylib_cs.Color(255, 140, 51, 255), 40), "the start button is orange in the sky");
+            var power = Raylib.GetImageColor(start, 28, 923);
+            var bounces = Raylib.GetImageColor(start, 210, 923);
+            var offline = Raylib.GetImageColor(start, 395, 923);
             Assert.True(power.B > power.R + 30 && power.B > power.G, $"the power button is blue, was {power}");
             Assert.True(bounces.G > bounces.R + 20 && bounces.G > bounces.B, $"the bounce button is green, was {bounces}");
             Assert.True(offline.R > offline.G + 10 && offline.B > offline.R + 20, $"the offline button is violet, was {offline}");
@@ -60,7 +60,7 @@ public sealed class SlingshatterWindowTests : IDisposable
             // In flight the game screen shows and the first level's cup, dark brown on the green, is in view in the
             // middle of the picture.
             Assert.True(Count(flight, 100, 476, 250, 900, c => c.R > 50 && c.R > c.G + 30 && c.G > c.B && c.B < 60) > 400, "the cup is in view");
-            Assert.True(Near(Raylib.GetImageColor(flight, 288, 480), new Raylib_cs.Color(255, 140, 51, 255), 40) is false, "the start button is gone");
+            Assert.True(Near(Raylib.GetImageColor(flight, 288, 277), new Raylib_cs.Color(255, 140, 51, 255), 40) is false, "the start button is gone");
         }
         finally
         {
