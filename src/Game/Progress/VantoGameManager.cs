@@ -193,6 +193,8 @@ public abstract class VantoGameManager<T> : SingletonInstance<T> where T : Behav
         }
         Prefs.SetInt(Constants.KEY_COIN_COUNT, m_CointCount);
         Prefs.Save();
+        // The end of a round: the file itself, not only its write-ahead log, holds the round's progress.
+        Prefs.Checkpoint();
     }
 
     public void PlayHaptic(HapticKind type)
