@@ -8,11 +8,14 @@ namespace TestSupport;
 /// the tests: to its end, or until it has reported enough progress and is then killed (SIGKILL).</summary>
 public static class ChildProcess
 {
-    /// <summary>Runs the program to its end and returns its exit code and both outputs; throws when it has not ended
-    /// within <paramref name="timeout"/> (it is killed then).</summary>
-    public static (int ExitCode, string Output, string Errors) Run(string assemblyPath, IEnumerable<string> arguments, TimeSpan timeout)
+    /// <summary>Runs the program to its end (with <paramref name="environment"/> added to this process's) and returns its
+    /// exit code and both outputs; throws when it has not ended within <paramref name="timeout"/> (it is killed then).</summary>
+    public static (int ExitCode, string Output, string Errors) Run(string assemblyPath, IEnumerable<string> arguments, TimeSpan timeout,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
-        using var child = Process.Start(StartInfo(assemblyPath, arguments))!;
+        var start = StartInfo(assemblyPath, arguments);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
+        using var child = Process.Start(start)!;
         var errors = child.StandardError.ReadToEndAsync();
         var output = child.StandardOutput.ReadToEndAsync();
         if (!child.WaitForExit(timeout))
