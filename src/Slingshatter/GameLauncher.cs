@@ -16,9 +16,20 @@ internal static class GameLauncher
 
     public static int Run(LaunchOptions options)
     {
+        if (LaunchRules.Refusal(options) is { } conflict) return Refuse(conflict);
         if (options.AnalyticsDump)
         {
             var folder = options.DataDirectory ?? RuntimeOptions.DefaultDataDirectory(AppName);
+            try
+            {
+                // Only read, so nothing is made: but a name that is no folder is refused as a run would refuse it.
+                DataFolder.CheckName(folder);
+            }
+            catch (DataFolderException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return ExitCode.For(e.Problem);
+            }
             return AnalyticsDump.Print(folder, Console.Out, Console.Error) == 0 ? ExitCode.Ok : ExitCode.StoreInTheWay;
         }
         if (options.ValidateAssets) return AssetCheck.Run();
@@ -27,7 +38,6 @@ internal static class GameLauncher
             if (OutputFile.Problem("--write-icon", iconPath, ".png", "PNG picture") is { } problem) return Refuse(problem);
             return TextureImages.SavePng(GameIcon.Draw(256), iconPath, ConsoleErrors()) ? ExitCode.Ok : ExitCode.PictureNotSaved;
         }
-        if (options.Rounds.HasValue && !options.Autoplay) return Refuse("--rounds counts the bot's rounds: add --autoplay.");
         if (options.Screenshot is { } screenshot)
         {
             if (options.Headless) return Refuse("--screenshot needs the window: nothing is drawn with --headless. Leave out one of the two.");

@@ -8,9 +8,9 @@ public static class DataFolder
     /// <summary>The longest part of a path the common file systems take.</summary>
     private const int MaxNameLength = 255;
 
-    /// <summary>Creates <paramref name="folder"/> when missing and returns its full path; throws
-    /// <see cref="DataFolderException"/> when the name is not usable, names a file, or the folder cannot be made.</summary>
-    public static string Create(string folder)
+    /// <summary>The full path of <paramref name="folder"/>, made nowhere; throws <see cref="DataFolderException"/> when
+    /// the name is not usable or names a file (or a place inside one).</summary>
+    public static string CheckName(string folder)
     {
         ArgumentNullException.ThrowIfNull(folder);
         if (folder.Length == 0)
@@ -26,6 +26,15 @@ public static class DataFolder
             throw Refuse(DataFolderProblem.IsAFile, folder, $"The data folder '{folder}' is a file, not a folder: pass --data-dir a folder (it is made when missing).");
         if (LeadsThroughAFile(full) is { } file)
             throw Refuse(DataFolderProblem.IsAFile, folder, $"The data folder '{folder}' lies inside the file '{file}', which is no folder: pass --data-dir a folder.");
+        return full;
+    }
+
+    /// <summary>Creates <paramref name="folder"/> when missing and returns its full path; throws
+    /// <see cref="DataFolderException"/> when the name is not usable, names a file, or the folder cannot be made or
+    /// written in.</summary>
+    public static string Create(string folder)
+    {
+        var full = CheckName(folder);
         try
         {
             Directory.CreateDirectory(full);

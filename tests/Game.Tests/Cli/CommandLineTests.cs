@@ -25,14 +25,42 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Theory]
-    [InlineData("--frames", "-1")]
-    [InlineData("--grade", "great")]
-    [InlineData("--scene", "7", "--headless")]
-    public void BadArgumentsExitWithAMessage(params string[] args)
+    [InlineData("--frames abc", "--frames takes a whole number of frames (0 or more): 'abc' is not one.")]
+    [InlineData("--frames -1", "--frames takes a whole number of frames (0 or more): '-1' is not one.")]
+    [InlineData("--frames", "--frames needs a value after it.")]
+    [InlineData("--autoplay --rounds 0", "--rounds takes a whole number of rounds (1 or more): '0' is not one.")]
+    [InlineData("--seed -1", "--seed takes a seed, a whole number from 0 to 18446744073709551615: '-1' is not one.")]
+    [InlineData("--scene x", "--scene takes a scene's build index, a whole number (0 or more): 'x' is not one.")]
+    [InlineData("--autoplay --grade great", "--grade takes the launch the bot aims for: perfect, medium, bad or random, not 'great'.")]
+    [InlineData("--autoplay --input joystick", "--input takes the device the bot plays with: mouse or keys, not 'joystick'.")]
+    [InlineData("--bogus", "'--bogus' is not an option of the game")]
+    [InlineData("--validate-assets --analytics-dump", "--validate-assets and --analytics-dump each do a job of their own: give one of them.")]
+    [InlineData("--analytics-dump --rounds 3", "--analytics-dump prints the saved analytics events and exits: leave out --rounds.")]
+    [InlineData("--validate-assets --headless --seed 4", "--validate-assets checks the authored assets and exits: leave out --data-dir, --headless, --seed.")]
+    [InlineData("--headless --rounds 3", "--rounds counts the bot's rounds: add --autoplay.")]
+    [InlineData("--grade bad", "--grade sets how the bot plays: add --autoplay.")]
+    [InlineData("--headless --autoplay --scene 2 --rounds 1", "the zone demo (--scene 2) has none")]
+    [InlineData("--headless --scene 7", "There is no scene with build index 7.")]
+    public void ARefusedValueOrPairExitsWithCodeTwoAndASentenceInTheGamesWordsWithoutTheHelp(string args, string sentence)
     {
-        var (code, _, err) = GameCommand.Run([.. args, "--data-dir", _dataDir]);
-        Assert.NotEqual(0, code);
-        Assert.False(string.IsNullOrWhiteSpace(err));
+        var (code, output, err) = GameCommand.Run(["--data-dir", _dataDir, .. args.Split(' ')]);
+
+        Assert.Equal(ExitCode.RefusedArguments, code);
+        Assert.Empty(output);
+        Assert.Contains(sentence, err);
+        Assert.DoesNotContain("System.", err);
+        Assert.DoesNotContain("Usage:", err);
+    }
+
+    [Fact]
+    public void TheListOfOptionsShowsOnlyForHelp()
+    {
+        var (code, output, err) = GameCommand.Run("--help");
+
+        Assert.Equal(ExitCode.Ok, code);
+        Assert.Contains("Usage:", output);
+        Assert.Contains("--data-dir", output);
+        Assert.Empty(err);
     }
 
     [Theory]
@@ -166,14 +194,6 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(0f, icon.GetPixel(63, 63).A);
         var ball = icon.GetPixel(32, 42);
         Assert.True(ball.A == 1f && ball.R > 0.8f && ball.G < 0.4f, $"the ball is red, was {ball}");
-    }
-
-    [Fact]
-    public void RoundsWithoutAutoplayAreRefused()
-    {
-        var (code, _, err) = GameCommand.Run("--headless", "--rounds", "3", "--data-dir", _dataDir);
-        Assert.Equal(2, code);
-        Assert.Contains("--autoplay", err);
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public static class GameCommand
         Console.SetError(error);
         try
         {
-            var code = CommandLine.Build(GameLauncher.Run).Parse(args).Invoke();
+            var code = CommandLine.Run(args, GameLauncher.Run);
             return (code, output.ToString(), error.ToString());
         }
         finally
