@@ -91,6 +91,7 @@ public sealed class DamagedAssetTests : IDisposable
         ["particles: lifetime of nothing"] = (Hit, t => ReplaceFirst(t, "\"Lifetime\": [0.5, 0.9]", "\"Lifetime\": [0, 0]"), "$.Emitters[0].Lifetime"),
         ["demo settings: unknown logging level"] = (DemoSettings, t => t.Replace("\"Debug\"", "\"Loud\""), "$.LoggingLevel"),
         ["demo events: list as a number"] = (DemoEvents, _ => """{ "List": 5 }""", "$.List"),
+        ["demo events: a call without its method"] = (DemoEvents, t => t.Replace("\"Method\": \"enableBatch\"", "\"Method\": \"\""), "$.List[0].Method"),
     };
 
     private readonly string _resources = Path.Combine(Path.GetTempPath(), "slingshatter-assets-" + Guid.NewGuid().ToString("N"));
