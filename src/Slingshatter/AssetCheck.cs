@@ -18,7 +18,7 @@ internal static class AssetCheck
             var lines = problems.Lines.Where(l => l.Level != LogLevel.Info).Select(l => l.Message).ToList();
             foreach (var line in lines) Console.Error.WriteLine(line);
             Console.Error.WriteLine($"{loaded} assets loaded, {lines.Count} problems.");
-            return lines.Count == 0 ? 0 : 1;
+            return lines.Count == 0 ? ExitCode.Ok : ExitCode.AssetProblems;
         }
         finally
         {

@@ -3,6 +3,9 @@ namespace Slingshatter;
 /// <summary>Everything the command line decides about one run.</summary>
 internal sealed record LaunchOptions
 {
+    /// <summary>The options written on the command line (not left at their defaults), by name ("--grade").</summary>
+    public IReadOnlySet<string> Given { get; init; } = new HashSet<string>();
+
     public bool Headless { get; init; }
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }

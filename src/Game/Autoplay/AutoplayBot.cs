@@ -82,13 +82,15 @@ public sealed class AutoplayBot : IEngineSystem
         var coins = GameController.Instance.CoinCount;
         var launch = UpgradePrice.Whole(upgrades.m_CurrentPriceToUpgradeLaunchForce);
         var bounce = UpgradePrice.Whole(upgrades.m_CurrentPriceToUpgradeBounceCount);
+        var canLaunch = UpgradesManager.CanBuy(upgrades.m_UpgradeLevelLaunchForce, upgrades.m_CurrentPriceToUpgradeLaunchForce, coins);
+        var canBounce = UpgradesManager.CanBuy(upgrades.m_UpgradeLevelBounceCount, upgrades.m_CurrentPriceToUpgradeBounceCount, coins);
         GameObject? pick = null;
         var key = Key.None;
         // Launch force breaks big pieces loose only up to the level number, and beyond it the ball flies over the
         // object: like a player who has seen that happen, the bot stops buying it there and buys bounces instead.
         var wantsLaunch = upgrades.m_UpgradeLevelLaunchForce < GameController.Instance.CurrentLevelNumber;
-        if (wantsLaunch && launch <= coins && (launch <= bounce || bounce > coins)) (pick, key) = (upgrades.m_ButtonForLaunchForce, Key.U);
-        else if (bounce <= coins) (pick, key) = (upgrades.m_ButtonForBounce, Key.B);
+        if (wantsLaunch && canLaunch && (launch <= bounce || !canBounce)) (pick, key) = (upgrades.m_ButtonForLaunchForce, Key.U);
+        else if (canBounce) (pick, key) = (upgrades.m_ButtonForBounce, Key.B);
         if (pick is null)
         {
             _coinsBefore = coins;

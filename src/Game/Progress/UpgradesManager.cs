@@ -8,6 +8,11 @@ public class UpgradesManager : Behaviour
 {
     public static UpgradesManager? Instance;
 
+    /// <summary>The highest level of each upgrade. Prices pass any coin count long before (launch force at a base price
+    /// of 120 near level 92), so only a damaged store holds more; past it the values would no longer make a round
+    /// that ends (a launch too strong to land, more bounces than a count holds).</summary>
+    public const int MaxLevel = 150;
+
     public float m_BaseLaunchForce;
     public float m_BasePriceLaunchForceUpgrade;
     public float m_BasePriceBounceCountUpgrade;
@@ -98,13 +103,15 @@ public class UpgradesManager : Behaviour
         m_UpgradeLevelOfflineEarnings = ReadLevel(KEY_LEVEL_OFFLINEEARNINGS);
     }
 
-    /// <summary>Levels start at 1; a damaged store that holds 0 or less counts as level 1.</summary>
+    /// <summary>Levels run from 1 to <see cref="MaxLevel"/>; a damaged store that holds another number counts as the
+    /// nearest of the two.</summary>
     private static int ReadLevel(string key)
     {
         var level = Prefs.GetInt(key, 1);
-        if (level >= 1) return level;
-        Log.Error($"Stored upgrade level {level} under {key} is not a level; using level 1.");
-        return 1;
+        if (level is >= 1 and <= MaxLevel) return level;
+        var used = Math.Clamp(level, 1, MaxLevel);
+        Log.Error($"Stored upgrade level {level} under {key} is outside 1 to {MaxLevel}; using level {used}.");
+        return used;
     }
 
     private void GetCurrentLaunchForce() => CurrentLaunchForce = m_BaseLaunchForce * MathF.Pow(1.05f, m_UpgradeLevelLaunchForce);
@@ -136,11 +143,11 @@ public class UpgradesManager : Behaviour
     private void CheckIfButtonsAreActiveOrNot()
     {
         var c = GameController.Instance.CoinCount;
-        var launchAffordable = UpgradePrice.Whole(m_CurrentPriceToUpgradeLaunchForce) <= c;
-        var bounceAffordable = UpgradePrice.Whole(m_CurrentPriceToUpgradeBounceCount) <= c;
+        var launchAffordable = CanBuy(m_UpgradeLevelLaunchForce, m_CurrentPriceToUpgradeLaunchForce, c);
+        var bounceAffordable = CanBuy(m_UpgradeLevelBounceCount, m_CurrentPriceToUpgradeBounceCount, c);
         m_ButtonDisableLayoverLaunchForce?.SetActive(!launchAffordable);
         m_ButtonDisableLayoverBounce?.SetActive(!bounceAffordable);
-        m_ButtonDisableLayoverOffline?.SetActive(UpgradePrice.Whole(m_CurrentPriceToUpgradeOfflineEarnings) > c);
+        m_ButtonDisableLayoverOffline?.SetActive(!CanBuy(m_UpgradeLevelOfflineEarnings, m_CurrentPriceToUpgradeOfflineEarnings, c));
         CheckPulsatingButtonsForFirstTimeCheck(launchAffordable, bounceAffordable);
     }
 
@@ -175,7 +182,7 @@ public class UpgradesManager : Behaviour
 
     public void UpgradeButton_LaunchPower()
     {
-        if (!TryPay(m_CurrentPriceToUpgradeLaunchForce)) return;
+        if (!TryPay(m_UpgradeLevelLaunchForce, m_CurrentPriceToUpgradeLaunchForce)) return;
         UpgradeLevelLaunchForce = m_UpgradeLevelLaunchForce + 1;
         GetCurrentLaunchForce();
         AfterPurchase(m_ButtonForLaunchForce);
@@ -184,7 +191,7 @@ public class UpgradesManager : Behaviour
 
     public void UpgradeButton_BounceCount()
     {
-        if (!TryPay(m_CurrentPriceToUpgradeBounceCount)) return;
+        if (!TryPay(m_UpgradeLevelBounceCount, m_CurrentPriceToUpgradeBounceCount)) return;
         UpgradeLevelBounceCount = m_UpgradeLevelBounceCount + 1;
         GetCurrentBounceCount();
         AfterPurchase(m_ButtonForBounce);
@@ -192,13 +199,16 @@ public class UpgradesManager : Behaviour
 
     public void UpgradeButton_OfflineEarnings()
     {
-        if (!TryPay(m_CurrentPriceToUpgradeOfflineEarnings)) return;
+        if (!TryPay(m_UpgradeLevelOfflineEarnings, m_CurrentPriceToUpgradeOfflineEarnings)) return;
         UpgradeLevelOfflineEarnings = m_UpgradeLevelOfflineEarnings + 1;
         GetCurrentOfflineEarnings();
         AfterPurchase(m_ButtonForOfflineEarnings);
     }
 
-    private static bool TryPay(float price) => GameController.Instance.TrySpendCoins(UpgradePrice.Whole(price));
+    /// <summary>Whether an upgrade at <paramref name="level"/> can go up for <paramref name="coins"/>.</summary>
+    public static bool CanBuy(int level, float price, int coins) => level < MaxLevel && UpgradePrice.Whole(price) <= coins;
+
+    private static bool TryPay(int level, float price) => level < MaxLevel && GameController.Instance.TrySpendCoins(UpgradePrice.Whole(price));
 
     private void AfterPurchase(GameObject? button)
     {

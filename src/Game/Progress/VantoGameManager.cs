@@ -54,8 +54,9 @@ public abstract class VantoGameManager<T> : SingletonInstance<T> where T : Behav
         }
     }
 
-    /// <summary>Credits coins that the player earned; the count is stored and saved.</summary>
-    public void AddCoins(int amount) => CoinCount = amount + CoinCount;
+    /// <summary>Credits coins that the player earned; the count is stored and saved. It stops at the most a count
+    /// holds (int.MaxValue) instead of wrapping round to a debt.</summary>
+    public void AddCoins(int amount) => CoinCount = (int)Math.Clamp((long)CoinCount + amount, 0L, int.MaxValue);
 
     /// <summary>Takes <paramref name="amount"/> coins when the player has that many; false (and nothing taken) otherwise.</summary>
     public bool TrySpendCoins(int amount)
@@ -183,7 +184,8 @@ public abstract class VantoGameManager<T> : SingletonInstance<T> where T : Behav
         if (success)
         {
             OnLevelEnded?.Invoke(level, true);
-            CurrentLevelNumber = level + 1;
+            // The level number grows without bound, but not past what the store holds (it would wrap to a negative).
+            CurrentLevelNumber = level == int.MaxValue ? level : level + 1;
         }
         else
         {
@@ -191,6 +193,8 @@ public abstract class VantoGameManager<T> : SingletonInstance<T> where T : Behav
         }
         Prefs.SetInt(Constants.KEY_COIN_COUNT, m_CointCount);
         Prefs.Save();
+        // The end of a round: the file itself, not only its write-ahead log, holds the round's progress.
+        Prefs.Checkpoint();
     }
 
     public void PlayHaptic(HapticKind type)
@@ -211,7 +215,9 @@ public abstract class VantoGameManager<T> : SingletonInstance<T> where T : Behav
     {
         var step = levelToLoopAfterMax - maxLevelNumber - 1;
         if (maxLevelNumber < 1 || step >= 0) return Math.Clamp(currentLevelNumber, 1, Math.Max(1, maxLevelNumber));
-        while (currentLevelNumber > maxLevelNumber) currentLevelNumber += step;
-        return currentLevelNumber;
+        if (currentLevelNumber <= maxLevelNumber) return currentLevelNumber;
+        // Stepping back by the cycle's length until inside the list, in one step: a level number in the millions
+        // resolves at once.
+        return levelToLoopAfterMax + (currentLevelNumber - levelToLoopAfterMax) % -step;
     }
 }

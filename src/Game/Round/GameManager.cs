@@ -20,6 +20,10 @@ public class GameManager : Behaviour
 
     public static GameManager? instance;
 
+    /// <summary>Seconds of game time a round may run after the launch; the longest rounds of normal play take about
+    /// 45 s. A round still running then (a ball that never lands or never stops) ends as a failure.</summary>
+    public const float MaxRunningSeconds = 120f;
+
     public bool m_IsOnlyForCPI;
     public GameState gameState;
     public GameObject? startingCam;
@@ -47,6 +51,8 @@ public class GameManager : Behaviour
     /// <summary>How much of the level's object is destroyed, 0 to 100 (the ball knows).</summary>
     public Func<float>? PercentDestroyed;
 
+    [NotCopied] private float _runningTime;
+
     protected override void Awake()
     {
         if (!IsAlive(instance)) instance = this;
@@ -56,6 +62,15 @@ public class GameManager : Behaviour
     public void PlayButton() => gameState = GameState.Start;
 
     public void SwitchCameras() => startingCam?.SetActive(false);
+
+    protected override void Update()
+    {
+        if (gameState != GameState.Running) return;
+        _runningTime += Time.DeltaTime;
+        if (_runningTime <= MaxRunningSeconds) return;
+        Log.Error($"The round has run for {MaxRunningSeconds:0} s after the launch without ending (the ball never came to rest); it ends as a failure.");
+        GameOverCall(m_PlayerRB?.Transform.Position ?? Vector3.Zero);
+    }
 
     protected override void LateUpdate()
     {
@@ -96,8 +111,10 @@ public class GameManager : Behaviour
 
     public void LevelCompleteCall(Vector3 playerPos) => EndRound(playerPos, success: true);
 
+    /// <summary>Ends the round once: a second end (the ball's watch after the time bound, say) changes nothing.</summary>
     private void EndRound(Vector3 playerPos, bool success)
     {
+        if (gameState is GameState.Gameover or GameState.Complete) return;
         gameState = success ? GameState.Complete : GameState.Gameover;
         if (success && m_PlayerRB is not null) m_PlayerRB.IsKinematic = true;
         if (m_FlagIndicatorForDistanceTravelled is not null)

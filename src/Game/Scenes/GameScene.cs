@@ -93,6 +93,7 @@ public static class GameScene
         keys.m_Sling = sling;
         keys.m_Ball = player;
         keys.m_Pause = pause;
+        GameSceneNotice.Build();
         GameSceneSettings.Build(ui);
         GameSceneFeedback.Build(world, ui, round, upgrades, sling, player, collisions);
         Connect(progress, round, upgrades, sling, player, canvasManager);

@@ -3,10 +3,12 @@ namespace Game.Tests.Support;
 /// <summary>The game scene in a headless host at the reference resolution, with the autoplay bot on demand.</summary>
 public static class GameHost
 {
-    public static HeadlessHost Start(ulong seed = 1, string? dataDirectory = null, Action<PreferencesStore>? prefs = null)
+    public static HeadlessHost Start(ulong seed = 1, string? dataDirectory = null, Action<PreferencesStore>? prefs = null,
+        string? resourcesDirectory = null)
     {
         var options = new RuntimeOptions { LogToConsole = false, Seed = seed };
         if (dataDirectory is not null) options = options with { DataDirectory = dataDirectory };
+        if (resourcesDirectory is not null) options = options with { ResourcesDirectory = resourcesDirectory };
         var host = new HeadlessHost(options);
         host.Resize(1080, 1920);
         prefs?.Invoke(host.Preferences);
@@ -18,7 +20,7 @@ public static class GameHost
 
     /// <summary>Plays rounds with the bot until <paramref name="rounds"/> have been reported (or the frame limit).</summary>
     public static List<AutoplayRound> Play(HeadlessHost host, AutoplayGrade grade, int rounds, ulong seed = 1, Action? afterEachFrame = null,
-        AutoplayInput input = AutoplayInput.Mouse)
+        AutoplayInput input = AutoplayInput.Mouse, int framesPerRound = 60 * 40)
     {
         var lines = new List<AutoplayRound>();
         host.Runtime.AddSystem(new AutoplayBot(host.Runtime, grade, seed, lines.Add, input));
@@ -26,7 +28,7 @@ public static class GameHost
         {
             afterEachFrame?.Invoke();
             return lines.Count >= rounds;
-        }, rounds * 60 * 40);
+        }, rounds * framesPerRound);
         Assert.True(done, $"the bot finished {lines.Count} of {rounds} rounds");
         return lines;
     }
