@@ -21,6 +21,9 @@ internal static class CommandLine
         var input = new Option<string>("--input") { Description = "With --autoplay: the device the bot plays with, mouse or keys.", DefaultValueFactory = _ => "mouse" };
         input.AcceptOnlyFromAmong("mouse", "keys");
         var rounds = new Option<int?>("--rounds") { Description = "With --autoplay: play N rounds, one JSON line each, then exit." };
+        var fromLevel = new Option<int?>("--from-level") { Description = "With --autoplay: start from a fresh store seeded as a player arriving at level N (launch level N, bounce level N-1, at least 2, no coins)." };
+        var balance = new Option<string?>("--balance-report") { Description = "Play the bot for every grade and seed and write a balance report (balance.md, balance.csv, plots) into DIR." };
+        var seeds = new Option<int?>("--seeds") { Description = "With --balance-report: play seeds 1 to N for each grade (default 4)." };
         var stats = new Option<bool>("--stats") { Description = "End the run with one JSON line of frame timings and memory." };
         var dump = new Option<bool>("--analytics-dump") { Description = "Print the stored analytics events as JSON lines and exit." };
         var record = new Option<string?>("--record") { Description = "Record every input of the run, with the seed, into a replay file." };
@@ -30,7 +33,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Slingshatter: pull the sling, time the swing, shatter the object.")
         {
-            headless, frames, screenshot, dataDir, scene, seed, cpi, validate, autoplay, grade, input, rounds, stats, dump, record, replay, icon, verbose,
+            headless, frames, screenshot, dataDir, scene, seed, cpi, validate, autoplay, grade, input, rounds, fromLevel, balance, seeds, stats, dump, record, replay, icon, verbose,
         };
         root.SetAction(parse =>
         {
@@ -38,6 +41,10 @@ internal static class CommandLine
             if (framesValue is < 0) return Fail("--frames must be 0 or more.");
             var roundsValue = parse.GetValue(rounds);
             if (roundsValue is < 1) return Fail("--rounds must be 1 or more.");
+            var fromLevelValue = parse.GetValue(fromLevel);
+            if (fromLevelValue is < 1) return Fail("--from-level must be a level number, 1 or more.");
+            var seedsValue = parse.GetValue(seeds);
+            if (seedsValue is < 1) return Fail("--seeds must be 1 or more.");
             return run(new LaunchOptions
             {
                 Headless = parse.GetValue(headless),
@@ -52,6 +59,9 @@ internal static class CommandLine
                 Grade = parse.GetValue(grade) ?? "random",
                 Input = parse.GetValue(input) ?? "mouse",
                 Rounds = roundsValue,
+                FromLevel = fromLevelValue,
+                BalanceReport = parse.GetValue(balance),
+                Seeds = seedsValue,
                 Stats = parse.GetValue(stats),
                 AnalyticsDump = parse.GetValue(dump),
                 Verbose = parse.GetValue(verbose),

@@ -1,7 +1,9 @@
+using Game.Progress;
 using Game.Scenes;
 using Game.Services;
 using Platform.Desktop.Drawing;
 using Platform.Desktop.Hosting;
+using Slingshatter.Balance;
 using ZoneDemo;
 
 namespace Slingshatter;
@@ -24,7 +26,10 @@ internal static class GameLauncher
             if (OutputFile.Problem("--write-icon", iconPath, ".png", "PNG picture") is { } problem) return Refuse(problem);
             return TextureImages.SavePng(GameIcon.Draw(256), iconPath, ConsoleErrors()) ? 0 : 1;
         }
+        if (options.BalanceReport is { } report) return RunBalanceReport(report, options);
+        if (options.Seeds.HasValue) return Refuse("--seeds counts the balance report's seeds: add --balance-report DIR.");
         if (options.Rounds.HasValue && !options.Autoplay) return Refuse("--rounds counts the bot's rounds: add --autoplay.");
+        if (options.FromLevel.HasValue && !options.Autoplay) return Refuse("--from-level starts the bot at a level: add --autoplay.");
         if (options.Screenshot is { } screenshot)
         {
             if (options.Headless) return Refuse("--screenshot needs the window: nothing is drawn with --headless. Leave out one of the two.");
@@ -89,6 +94,12 @@ internal static class GameLauncher
             ZoneDemoScene.Register(runtime.Scenes);
             if (!runtime.Scenes.IsRegistered(options.Scene))
                 return Refuse($"There is no scene with build index {options.Scene}.");
+            if (options.FromLevel is { } level)
+            {
+                if (ArrivalProgress.HoldsProgress(runtime.Preferences))
+                    return Refuse($"--from-level starts from a fresh store, and {runtime.Preferences.DataDirectory} holds saved progress: give --data-dir a new or empty folder.");
+                ArrivalProgress.Seed(runtime.Preferences, level);
+            }
             GameScene.OnlyForCpi = options.Cpi;
             if (options.Autoplay) AutoplayAttach.Attach(runtime, options);
             using var recorder = options.Record is { } path ? ReplayRecorder.Start(runtime, path, RunRecording.GameVersion, RunRecording.Options(options)) : null;
@@ -112,6 +123,15 @@ internal static class GameLauncher
             Console.Error.WriteLine("The replay did not end as the recording did: " + string.Join("; ", differences) + ".");
             return 1;
         }
+    }
+
+    private static int RunBalanceReport(string folder, LaunchOptions options)
+    {
+        if (options.Autoplay || options.DataDirectory is not null || options.Screenshot is not null || options.Frames.HasValue)
+            return Refuse("--balance-report plays its own headless games, each on a fresh data folder: leave out --autoplay, --data-dir, --screenshot and --frames.");
+        if (File.Exists(folder)) return Refuse($"--balance-report '{folder}' is a file: give a folder for the report.");
+        return BalanceReport.Run(new BalanceOptions(folder, options.Rounds ?? BalanceOptions.DefaultRounds,
+            options.Seeds ?? BalanceOptions.DefaultSeeds, options.FromLevel), Console.Error);
     }
 
     /// <summary>A log for work done before any runtime exists: its lines go to standard error.</summary>

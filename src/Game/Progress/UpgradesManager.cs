@@ -40,9 +40,13 @@ public class UpgradesManager : Behaviour
     public float m_CurrentPriceToUpgradeLaunchForce;
     public float m_CurrentPriceToUpgradeBounceCount;
     public float m_CurrentPriceToUpgradeOfflineEarnings;
-    public string KEY_LEVEL_LAUNCHFORCE = "KEY_LEVEL_LAUNCHFORCE";
-    public string KEY_LEVEL_BOUNCECOUNT = "KEY_LEVEL_BOUNCECOUNT";
-    public string KEY_LEVEL_OFFLINEEARNINGS = "KEY_LEVEL_OFFLINEEARNINGS";
+    public string KEY_LEVEL_LAUNCHFORCE = LaunchForceLevelKey;
+    public string KEY_LEVEL_BOUNCECOUNT = BounceCountLevelKey;
+    public string KEY_LEVEL_OFFLINEEARNINGS = OfflineEarningsLevelKey;
+
+    /// <summary>The stored keys of the three upgrade levels.</summary>
+    public const string LaunchForceLevelKey = "KEY_LEVEL_LAUNCHFORCE", BounceCountLevelKey = "KEY_LEVEL_BOUNCECOUNT",
+        OfflineEarningsLevelKey = "KEY_LEVEL_OFFLINEEARNINGS";
 
     private const string CheckFirstLaunch = "CHECK_FIRSTLAUNCH";
     private const string CheckFirstBounce = "CHECK_FIRSTBOUNCE";
