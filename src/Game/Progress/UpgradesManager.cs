@@ -86,14 +86,19 @@ public class UpgradesManager : Behaviour
     {
         if (!IsAlive(Instance)) Instance = this;
         GetCurrentLevelsOfAllUpgrades();
-        GetCurrentLaunchForce();
+        GetCurrentLaunchForce(m_UpgradeLevelLaunchForce);
         GetCurrentBounceCount();
         GetCurrentOfflineEarnings();
         UpdateLevelTexts();
         GetCurrentCoinsRequiredToUpgradeStuff();
     }
 
-    protected override void Start() => CheckIfButtonsAreActiveOrNot();
+    /// <summary>By the first frame the level is known: a replayed level's launch force follows it.</summary>
+    protected override void Start()
+    {
+        GetCurrentLaunchForce(LaunchLevelInEffect);
+        CheckIfButtonsAreActiveOrNot();
+    }
 
     private void GetCurrentLevelsOfAllUpgrades()
     {
@@ -111,7 +116,18 @@ public class UpgradesManager : Behaviour
         return 1;
     }
 
-    private void GetCurrentLaunchForce() => CurrentLaunchForce = m_BaseLaunchForce * MathF.Pow(1.05f, m_UpgradeLevelLaunchForce);
+    private void GetCurrentLaunchForce(int level) => CurrentLaunchForce = m_BaseLaunchForce * MathF.Pow(1.05f, level);
+
+    /// <summary>The launch-force level that sets the force: the bought level, except that a replayed level throws no
+    /// harder than the level it replays did when it was first played (its object sits where that throw lands).</summary>
+    public int LaunchLevelInEffect
+    {
+        get
+        {
+            var progress = GameController.Instance;
+            return progress.IsReplay ? Math.Min(m_UpgradeLevelLaunchForce, progress.AuthoredLevelNumber) : m_UpgradeLevelLaunchForce;
+        }
+    }
 
     private void GetCurrentBounceCount() => CurrentBounceCounts = m_UpgradeLevelBounceCount;
 
@@ -181,7 +197,7 @@ public class UpgradesManager : Behaviour
     {
         if (!TryPay(m_CurrentPriceToUpgradeLaunchForce)) return;
         UpgradeLevelLaunchForce = m_UpgradeLevelLaunchForce + 1;
-        GetCurrentLaunchForce();
+        GetCurrentLaunchForce(LaunchLevelInEffect);
         AfterPurchase(m_ButtonForLaunchForce);
         OnLaunchForceUpgraded?.Invoke();
     }
