@@ -86,7 +86,7 @@ public sealed class AutoplayBot : IEngineSystem
         var key = Key.None;
         // Launch force breaks big pieces loose only up to the level number, and beyond it the ball flies over the
         // object: like a player who has seen that happen, the bot stops buying it there and buys bounces instead.
-        var wantsLaunch = upgrades.m_UpgradeLevelLaunchForce < GameController.Instance.AuthoredLevelNumber;
+        var wantsLaunch = upgrades.IsLaunchLevelTooLow;
         if (wantsLaunch && launch <= coins && (launch <= bounce || bounce > coins)) (pick, key) = (upgrades.m_ButtonForLaunchForce, Key.U);
         else if (bounce <= coins) (pick, key) = (upgrades.m_ButtonForBounce, Key.B);
         if (pick is null)

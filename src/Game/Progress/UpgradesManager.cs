@@ -93,11 +93,34 @@ public class UpgradesManager : Behaviour
         GetCurrentCoinsRequiredToUpgradeStuff();
     }
 
-    /// <summary>By the first frame the level is known: a replayed level's launch force follows it.</summary>
+    /// <summary>By the first frame the level is known: a replayed level's launch force follows it, and the
+    /// launch-force button pulses while its level is below what the level asks for.</summary>
     protected override void Start()
     {
         GetCurrentLaunchForce(LaunchLevelInEffect);
         CheckIfButtonsAreActiveOrNot();
+        HintAtPower();
+    }
+
+    /// <summary>The launch-force level the current level asks for before big pieces break loose: its number, or for a
+    /// replayed level the number of the level it replays.</summary>
+    public static int LaunchLevelNeeded => GameController.Instance.AuthoredLevelNumber;
+
+    /// <summary>Whether the launch-force level is below what the current level asks for, so each ground contact
+    /// breaks off a single piece.</summary>
+    public bool IsLaunchLevelTooLow => m_UpgradeLevelLaunchForce < LaunchLevelNeeded;
+
+    /// <summary>Pulses the launch-force button while it is too low (unless its first-time pulse already runs), and
+    /// stops once it is high enough.</summary>
+    private void HintAtPower()
+    {
+        if (!IsLaunchLevelTooLow)
+        {
+            Tweens.Kill(TweenIds.PowerHintPulse);
+            return;
+        }
+        if (m_ButtonForLaunchForce is null || Tweens.IsTweening(TweenIds.PowerHintPulse) || Tweens.IsTweening(TweenIds.ButtonPulsatingLaunch)) return;
+        Pulse(m_ButtonForLaunchForce, TweenIds.PowerHintPulse);
     }
 
     private void GetCurrentLevelsOfAllUpgrades()
@@ -178,7 +201,12 @@ public class UpgradesManager : Behaviour
             return;
         }
         Prefs.SetInt(key, 1);
-        if (button is null || AccessibilitySettings.ReducedMotion) return;
+        if (button is not null) Pulse(button, id);
+    }
+
+    private static void Pulse(GameObject button, string id)
+    {
+        if (AccessibilitySettings.ReducedMotion) return;
         var t = button.Transform;
         Tween.Sequence()
             .Append(t.TweenScale(Vector3.One * 0.9f, 0.25f))
@@ -198,7 +226,10 @@ public class UpgradesManager : Behaviour
         if (!TryPay(m_CurrentPriceToUpgradeLaunchForce)) return;
         UpgradeLevelLaunchForce = m_UpgradeLevelLaunchForce + 1;
         GetCurrentLaunchForce(LaunchLevelInEffect);
+        // The purchase effect shakes the button: the hint stops for it, and comes back after it while still too low.
+        Tweens.Kill(TweenIds.PowerHintPulse);
         AfterPurchase(m_ButtonForLaunchForce);
+        if (IsLaunchLevelTooLow) Invoke(nameof(HintAtPower), 0.45f);
         OnLaunchForceUpgraded?.Invoke();
     }
 
