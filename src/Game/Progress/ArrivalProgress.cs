@@ -1,8 +1,11 @@
+using Game.Content;
+
 namespace Game.Progress;
 
 /// <summary>The progress of a player who has just arrived at a level by playing to it: launch force bought up to the
-/// level number (what the breaking allowance asks for), a bounce level one below it (at least 2), and the coins spent.
-/// Lets the bot, the tests and a designer start at any level without playing there.</summary>
+/// level number (what the breaking allowance asks for), a bounce level one below it (at least 2), the coins spent, and
+/// each level behind it that the loop replays won with the bounces of its own arrival. Lets the bot, the tests and a
+/// designer start at any level without playing there.</summary>
 public static class ArrivalProgress
 {
     public static int LaunchLevel(int level) => level;
@@ -20,6 +23,10 @@ public static class ArrivalProgress
         store.SetInt(UpgradesManager.LaunchForceLevelKey, LaunchLevel(level));
         store.SetInt(UpgradesManager.BounceCountLevelKey, BounceLevel(level));
         store.SetInt(Constants.KEY_COIN_COUNT, 0);
+        var content = GameContent.Instance;
+        var authored = content.Library.Levels.Count;
+        for (var won = Math.Clamp(content.Tuning.LoopLevelsFrom, 1, Math.Max(1, authored)); won < level && won <= authored; won++)
+            store.SetInt(UpgradesManager.WonBounceCountKey(won), BounceLevel(won));
         store.Save();
     }
 

@@ -93,11 +93,12 @@ public class UpgradesManager : Behaviour
         GetCurrentCoinsRequiredToUpgradeStuff();
     }
 
-    /// <summary>By the first frame the level is known: a replayed level's launch force follows it, and the
+    /// <summary>By the first frame the level is known: a replayed level's launch force and bounces follow it, and the
     /// launch-force button pulses while its level is below what the level asks for.</summary>
     protected override void Start()
     {
         GetCurrentLaunchForce(LaunchLevelInEffect);
+        CurrentBounceCounts = BounceCountInEffect;
         CheckIfButtonsAreActiveOrNot();
         HintAtPower();
     }
@@ -153,6 +154,30 @@ public class UpgradesManager : Behaviour
     }
 
     private void GetCurrentBounceCount() => CurrentBounceCounts = m_UpgradeLevelBounceCount;
+
+    /// <summary>The stored key of the bounce count that won authored level <paramref name="level"/> the last time it
+    /// was won; kept for the levels that the loop replays.</summary>
+    public static string WonBounceCountKey(int level) => "KEY_LEVEL_BOUNCECOUNT_WON_" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The bounces the ball is allowed: the bought level, except that a replayed level allows no more than
+    /// it was won with (more would stretch the bounces past the object, which sits where they ended then).</summary>
+    public int BounceCountInEffect
+    {
+        get
+        {
+            var progress = GameController.Instance;
+            var key = WonBounceCountKey(progress.AuthoredLevelNumber);
+            if (!progress.IsReplay || !Prefs.HasKey(key)) return m_UpgradeLevelBounceCount;
+            return Math.Clamp(Prefs.GetInt(key, m_UpgradeLevelBounceCount), 1, m_UpgradeLevelBounceCount);
+        }
+    }
+
+    /// <summary>On a win of a level that the loop will replay, remembers the bounces it was won with.</summary>
+    public void RememberTheWinningBounces()
+    {
+        var progress = GameController.Instance;
+        if (progress.IsReplayedLater) Prefs.SetInt(WonBounceCountKey(progress.AuthoredLevelNumber), CurrentBounceCounts);
+    }
 
     private void GetCurrentOfflineEarnings() => CurrentOfflineEarnings = m_UpgradeLevelOfflineEarnings;
 
@@ -237,7 +262,7 @@ public class UpgradesManager : Behaviour
     {
         if (!TryPay(m_CurrentPriceToUpgradeBounceCount)) return;
         UpgradeLevelBounceCount = m_UpgradeLevelBounceCount + 1;
-        GetCurrentBounceCount();
+        CurrentBounceCounts = BounceCountInEffect;
         AfterPurchase(m_ButtonForBounce);
     }
 

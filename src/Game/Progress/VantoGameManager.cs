@@ -106,6 +106,12 @@ public abstract class VantoGameManager<T> : SingletonInstance<T> where T : Behav
     /// <summary>Whether the current level replays an earlier authored level (play has looped past the last one).</summary>
     public bool IsReplay => AuthoredLevelNumber < Math.Max(1, m_CurrentLevelNumber);
 
+    /// <summary>Whether the loop plays the current level's authored level again later: it lies at or after the
+    /// level the loop starts from.</summary>
+    public bool IsReplayedLater =>
+        m_LevelConfigs.Count > 0 && !(overideLevelIndex == -1 && m_OverrideLevelConfig is not null)
+        && AuthoredLevelNumber >= Math.Clamp(loopLevelsFrom, 1, m_LevelConfigs.Count);
+
     public GameConstant? GameConstant => m_GameConstant;
 
     protected override void Awake()

@@ -119,6 +119,8 @@ public class GameManager : Behaviour
         m_FlagIndicatorForDistanceTravelled?.SetActive(true);
         StartCoroutine(OpenPanel(success));
         m_ShowFlag = true;
+        // Saved with the level's end: a replay of this level will allow the bounces it was won with.
+        if (success) UpgradesManager.Instance?.RememberTheWinningBounces();
         GameController.Instance.LevelComplete(success);
         GameController.Instance.PlayHaptic(success ? HapticKind.Success : HapticKind.Failure);
         OnRoundEnded?.Invoke(success, playerPos);

@@ -66,4 +66,51 @@ public class ReplayTests
         Assert.Equal(1, PlayerController.instance!.m_NumberOfPiecesToBeBrokenOff);
         Assert.Equal(GameContent.Instance.Tuning.BaseLaunchForce * MathF.Pow(1.05f, 3), UpgradesManager.Instance!.CurrentLaunchForce, 3);
     }
+
+    [Theory]
+    // Won with 30 bounces the first time: a replay allows 30 however many have been bought since.
+    [InlineData(30, 45, 30)]
+    // Never won here (a game started past it): the bought bounces count.
+    [InlineData(null, 45, 45)]
+    public void AReplayAllowsTheBouncesItsLevelWasLastWonWith(int? wonWith, int bought, int allowed)
+    {
+        using var host = GameHost.Start(prefs: p =>
+        {
+            p.SetInt(Constants.KEY_CURRENT_LEVEL_NULBER, 1);
+            p.SetInt(UpgradesManager.BounceCountLevelKey, bought);
+        });
+        var loop = GameContent.Instance.Tuning.LoopLevelsFrom;
+        if (wonWith is { } won) host.Preferences.SetInt(UpgradesManager.WonBounceCountKey(loop), won);
+        host.Preferences.SetInt(Constants.KEY_CURRENT_LEVEL_NULBER, AuthoredLevels() + 1);
+        host.LoadScene(GameScene.BuildIndex);
+        host.Step(2);
+
+        Assert.Equal(loop, GameController.Instance.AuthoredLevelNumber);
+        Assert.Equal(allowed, UpgradesManager.Instance!.CurrentBounceCounts);
+        // The ball takes its bounces at its first ground contact.
+        var ball = PlayerController.instance!;
+        ball.BounceBack();
+        Assert.Equal(allowed, ball.m_MaxNumberOfBouncesAllowed);
+        Assert.Equal(bought, UpgradesManager.Instance.UpgradeLevelBounceCount);
+    }
+
+    [Fact]
+    public void WinningALevelTheLoopReplaysRemembersItsBouncesAndOthersLeaveNoTrace()
+    {
+        // Level 2 is never replayed; -1 stands for the level the loop starts from.
+        foreach (var (level, remembered) in new[] { (2, false), (-1, true) })
+        {
+            using var host = GameHost.Start(prefs: p => p.SetInt(UpgradesManager.BounceCountLevelKey, 7));
+            var played = level < 0 ? GameContent.Instance.Tuning.LoopLevelsFrom : level;
+            host.Preferences.SetInt(Constants.KEY_CURRENT_LEVEL_NULBER, played);
+            host.LoadScene(GameScene.BuildIndex);
+            host.Step(2);
+
+            GameManager.instance!.LevelCompleteCall(Vector3.Zero);
+
+            Assert.Equal(played + 1, host.Preferences.GetInt(Constants.KEY_CURRENT_LEVEL_NULBER));
+            Assert.Equal(remembered, host.Preferences.HasKey(UpgradesManager.WonBounceCountKey(played)));
+            if (remembered) Assert.Equal(7, host.Preferences.GetInt(UpgradesManager.WonBounceCountKey(played)));
+        }
+    }
 }
