@@ -20,6 +20,9 @@ internal static class CommandLine
         var grade = new Option<string?>("--grade") { Description = "Launch timing the bot aims for: perfect, medium, bad or random.", CustomParser = OptionValues.OneOf("--grade", "the launch the bot aims for", "perfect", "medium", "bad", "random") };
         var input = new Option<string?>("--input") { Description = "With --autoplay: the device the bot plays with, mouse or keys.", CustomParser = OptionValues.OneOf("--input", "the device the bot plays with", "mouse", "keys") };
         var rounds = new Option<int?>("--rounds") { Description = "With --autoplay: play N rounds, one JSON line each, then exit.", CustomParser = OptionValues.WholeNumber("--rounds", 1, "a whole number of rounds") };
+        var fromLevel = new Option<int?>("--from-level") { Description = "With --autoplay: start from a fresh store seeded as a player arriving at level N (launch level N, bounce level N-1, at least 2, no coins).", CustomParser = OptionValues.WholeNumber("--from-level", 1, "a level number") };
+        var balance = new Option<string?>("--balance-report") { Description = "Play the bot for every grade and seed and write a balance report (balance.md, balance.csv, plots) into DIR.", CustomParser = OptionValues.Text("--balance-report", "the name of a folder for the report") };
+        var seeds = new Option<int?>("--seeds") { Description = "With --balance-report: play seeds 1 to N for each grade (default 4).", CustomParser = OptionValues.WholeNumber("--seeds", 1, "a whole number of seeds") };
         var stats = new Option<bool>("--stats") { Description = "End the run with one JSON line of frame timings and memory." };
         var dump = new Option<bool>("--analytics-dump") { Description = "Print the stored analytics events as JSON lines and exit." };
         var record = new Option<string?>("--record") { Description = "Record every input of the run, with the seed, into a replay file.", CustomParser = OptionValues.Text("--record", "the name of a replay file") };
@@ -29,7 +32,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Slingshatter: pull the sling, time the swing, shatter the object.")
         {
-            headless, frames, screenshot, dataDir, scene, seed, cpi, validate, autoplay, grade, input, rounds, stats, dump, record, replay, icon, verbose,
+            headless, frames, screenshot, dataDir, scene, seed, cpi, validate, autoplay, grade, input, rounds, fromLevel, balance, seeds, stats, dump, record, replay, icon, verbose,
         };
         root.SetAction(parse =>
         {
@@ -48,6 +51,9 @@ internal static class CommandLine
                 Grade = parse.GetValue(grade) ?? "random",
                 Input = parse.GetValue(input) ?? "mouse",
                 Rounds = parse.GetValue(rounds),
+                FromLevel = parse.GetValue(fromLevel),
+                BalanceReport = parse.GetValue(balance),
+                Seeds = parse.GetValue(seeds),
                 Stats = parse.GetValue(stats),
                 AnalyticsDump = parse.GetValue(dump),
                 Verbose = parse.GetValue(verbose),

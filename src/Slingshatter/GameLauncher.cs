@@ -1,7 +1,9 @@
+using Game.Progress;
 using Game.Scenes;
 using Game.Services;
 using Platform.Desktop.Drawing;
 using Platform.Desktop.Hosting;
+using Slingshatter.Balance;
 using ZoneDemo;
 
 namespace Slingshatter;
@@ -37,6 +39,12 @@ internal static class GameLauncher
         {
             if (OutputFile.Problem("--write-icon", iconPath, ".png", "PNG picture") is { } problem) return Refuse(problem);
             return TextureImages.SavePng(GameIcon.Draw(256), iconPath, ConsoleErrors()) ? ExitCode.Ok : ExitCode.PictureNotSaved;
+        }
+        if (options.BalanceReport is { } report)
+        {
+            if (File.Exists(report)) return Refuse($"--balance-report '{report}' is a file: give a folder for the report.");
+            return BalanceReport.Run(new BalanceOptions(report, options.Rounds ?? BalanceOptions.DefaultRounds,
+                options.Seeds ?? BalanceOptions.DefaultSeeds, options.FromLevel), Console.Error);
         }
         if (options.Screenshot is { } screenshot)
         {
@@ -114,6 +122,12 @@ internal static class GameLauncher
         ZoneDemoScene.Register(runtime.Scenes);
         if (!runtime.Scenes.IsRegistered(options.Scene))
             return Refuse($"There is no scene with build index {options.Scene}.");
+        if (options.FromLevel is { } level)
+        {
+            if (ArrivalProgress.HoldsProgress(runtime.Preferences))
+                return Refuse($"--from-level starts from a fresh store, and {runtime.Preferences.DataDirectory} holds saved progress: give --data-dir a new or empty folder.");
+            ArrivalProgress.Seed(runtime.Preferences, level);
+        }
         GameScene.OnlyForCpi = options.Cpi;
         if (options.Autoplay) AutoplayAttach.Attach(runtime, options);
         using var recorder = options.Record is { } path ? ReplayRecorder.Start(runtime, path, RunRecording.GameVersion, RunRecording.Options(options)) : null;

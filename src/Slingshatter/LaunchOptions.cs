@@ -20,6 +20,9 @@ internal sealed record LaunchOptions
     /// <summary>The device the bot plays with: "mouse" or "keys".</summary>
     public string Input { get; init; } = "mouse";
     public int? Rounds { get; init; }
+    public int? FromLevel { get; init; }
+    public string? BalanceReport { get; init; }
+    public int? Seeds { get; init; }
     public bool Stats { get; init; }
     public bool AnalyticsDump { get; init; }
 

@@ -15,6 +15,10 @@ public sealed class RoundTexts : IAssetValidation
     [JsonRequired] public string[] BadLaunch { get; set; } = [];
     [JsonRequired] public List<string> Appreciations { get; set; } = new();
 
+    /// <summary>The failure screen's line when the launch-force level is below what the level asks for; {0} is the
+    /// launch-force level it asks for.</summary>
+    [JsonRequired] public string PowerTooLow { get; set; } = "";
+
     public IEnumerable<(string Field, string Expected)> Validate()
     {
         var problems = new AssetProblems();
@@ -27,6 +31,8 @@ public sealed class RoundTexts : IAssetValidation
             problems.Count(name, texts.Count, 1, 100, "texts");
             for (var i = 0; i < texts.Count; i++) problems.Text($"{name}[{i}]", texts[i], "a text", MaxLength);
         }
-        return problems;
+        problems.Text(nameof(PowerTooLow), PowerTooLow, "a text", MaxLength);
+        return problems.Check(PowerTooLow.Contains("{0}", StringComparison.Ordinal) && !PowerTooLow.Contains('\n'), nameof(PowerTooLow),
+            "one line with {0} where the launch-force level goes");
     }
 }

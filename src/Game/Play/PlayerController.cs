@@ -62,10 +62,11 @@ public class PlayerController : FingerBehaviour
         InitPlayerForceParameters();
     }
 
-    /// <summary>Two fifths of the starting pieces while the launch-force level is at least the level number, else 1.</summary>
+    /// <summary>Two fifths of the starting pieces while the launch-force level is at least the level number, else 1.
+    /// A replayed level asks for the launch-force level it asked for the first time.</summary>
     public void InitPlayerForceParameters()
     {
-        var level = Math.Max(1, GameController.Instance.CurrentLevelNumber);
+        var level = GameController.Instance.AuthoredLevelNumber;
         var q = UpgradesManager.Instance!.UpgradeLevelLaunchForce / level;
         var n = (int)(m_StartingNumberOfPieces / 2.5f * Math.Min(q, 1));
         m_NumberOfPiecesToBeBrokenOff = n == 0 ? 1 : n;

@@ -45,9 +45,13 @@ public class UpgradesManager : Behaviour
     public float m_CurrentPriceToUpgradeLaunchForce;
     public float m_CurrentPriceToUpgradeBounceCount;
     public float m_CurrentPriceToUpgradeOfflineEarnings;
-    public string KEY_LEVEL_LAUNCHFORCE = "KEY_LEVEL_LAUNCHFORCE";
-    public string KEY_LEVEL_BOUNCECOUNT = "KEY_LEVEL_BOUNCECOUNT";
-    public string KEY_LEVEL_OFFLINEEARNINGS = "KEY_LEVEL_OFFLINEEARNINGS";
+    public string KEY_LEVEL_LAUNCHFORCE = LaunchForceLevelKey;
+    public string KEY_LEVEL_BOUNCECOUNT = BounceCountLevelKey;
+    public string KEY_LEVEL_OFFLINEEARNINGS = OfflineEarningsLevelKey;
+
+    /// <summary>The stored keys of the three upgrade levels.</summary>
+    public const string LaunchForceLevelKey = "KEY_LEVEL_LAUNCHFORCE", BounceCountLevelKey = "KEY_LEVEL_BOUNCECOUNT",
+        OfflineEarningsLevelKey = "KEY_LEVEL_OFFLINEEARNINGS";
 
     private const string CheckFirstLaunch = "CHECK_FIRSTLAUNCH";
     private const string CheckFirstBounce = "CHECK_FIRSTBOUNCE";
@@ -87,14 +91,43 @@ public class UpgradesManager : Behaviour
     {
         if (!IsAlive(Instance)) Instance = this;
         GetCurrentLevelsOfAllUpgrades();
-        GetCurrentLaunchForce();
+        GetCurrentLaunchForce(m_UpgradeLevelLaunchForce);
         GetCurrentBounceCount();
         GetCurrentOfflineEarnings();
         UpdateLevelTexts();
         GetCurrentCoinsRequiredToUpgradeStuff();
     }
 
-    protected override void Start() => CheckIfButtonsAreActiveOrNot();
+    /// <summary>By the first frame the level is known: a replayed level's launch force and bounces follow it, and the
+    /// launch-force button pulses while its level is below what the level asks for.</summary>
+    protected override void Start()
+    {
+        GetCurrentLaunchForce(LaunchLevelInEffect);
+        CurrentBounceCounts = BounceCountInEffect;
+        CheckIfButtonsAreActiveOrNot();
+        HintAtPower();
+    }
+
+    /// <summary>The launch-force level the current level asks for before big pieces break loose: its number, or for a
+    /// replayed level the number of the level it replays.</summary>
+    public static int LaunchLevelNeeded => GameController.Instance.AuthoredLevelNumber;
+
+    /// <summary>Whether the launch-force level is below what the current level asks for, so each ground contact
+    /// breaks off a single piece.</summary>
+    public bool IsLaunchLevelTooLow => m_UpgradeLevelLaunchForce < LaunchLevelNeeded;
+
+    /// <summary>Pulses the launch-force button while it is too low (unless its first-time pulse already runs), and
+    /// stops once it is high enough.</summary>
+    private void HintAtPower()
+    {
+        if (!IsLaunchLevelTooLow)
+        {
+            Tweens.Kill(TweenIds.PowerHintPulse);
+            return;
+        }
+        if (m_ButtonForLaunchForce is null || Tweens.IsTweening(TweenIds.PowerHintPulse) || Tweens.IsTweening(TweenIds.ButtonPulsatingLaunch)) return;
+        Pulse(m_ButtonForLaunchForce, TweenIds.PowerHintPulse);
+    }
 
     private void GetCurrentLevelsOfAllUpgrades()
     {
@@ -114,9 +147,44 @@ public class UpgradesManager : Behaviour
         return used;
     }
 
-    private void GetCurrentLaunchForce() => CurrentLaunchForce = m_BaseLaunchForce * MathF.Pow(1.05f, m_UpgradeLevelLaunchForce);
+    private void GetCurrentLaunchForce(int level) => CurrentLaunchForce = m_BaseLaunchForce * MathF.Pow(1.05f, level);
+
+    /// <summary>The launch-force level that sets the force: the bought level, except that a replayed level throws no
+    /// harder than the level it replays did when it was first played (its object sits where that throw lands).</summary>
+    public int LaunchLevelInEffect
+    {
+        get
+        {
+            var progress = GameController.Instance;
+            return progress.IsReplay ? Math.Min(m_UpgradeLevelLaunchForce, progress.AuthoredLevelNumber) : m_UpgradeLevelLaunchForce;
+        }
+    }
 
     private void GetCurrentBounceCount() => CurrentBounceCounts = m_UpgradeLevelBounceCount;
+
+    /// <summary>The stored key of the bounce count that won authored level <paramref name="level"/> the last time it
+    /// was won; kept for the levels that the loop replays.</summary>
+    public static string WonBounceCountKey(int level) => "KEY_LEVEL_BOUNCECOUNT_WON_" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The bounces the ball is allowed: the bought level, except that a replayed level allows no more than
+    /// it was won with (more would stretch the bounces past the object, which sits where they ended then).</summary>
+    public int BounceCountInEffect
+    {
+        get
+        {
+            var progress = GameController.Instance;
+            var key = WonBounceCountKey(progress.AuthoredLevelNumber);
+            if (!progress.IsReplay || !Prefs.HasKey(key)) return m_UpgradeLevelBounceCount;
+            return Math.Clamp(Prefs.GetInt(key, m_UpgradeLevelBounceCount), 1, m_UpgradeLevelBounceCount);
+        }
+    }
+
+    /// <summary>On a win of a level that the loop will replay, remembers the bounces it was won with.</summary>
+    public void RememberTheWinningBounces()
+    {
+        var progress = GameController.Instance;
+        if (progress.IsReplayedLater) Prefs.SetInt(WonBounceCountKey(progress.AuthoredLevelNumber), CurrentBounceCounts);
+    }
 
     private void GetCurrentOfflineEarnings() => CurrentOfflineEarnings = m_UpgradeLevelOfflineEarnings;
 
@@ -165,7 +233,12 @@ public class UpgradesManager : Behaviour
             return;
         }
         Prefs.SetInt(key, 1);
-        if (button is null || AccessibilitySettings.ReducedMotion) return;
+        if (button is not null) Pulse(button, id);
+    }
+
+    private static void Pulse(GameObject button, string id)
+    {
+        if (AccessibilitySettings.ReducedMotion) return;
         var t = button.Transform;
         Tween.Sequence()
             .Append(t.TweenScale(Vector3.One * 0.9f, 0.25f))
@@ -184,8 +257,11 @@ public class UpgradesManager : Behaviour
     {
         if (!TryPay(m_UpgradeLevelLaunchForce, m_CurrentPriceToUpgradeLaunchForce)) return;
         UpgradeLevelLaunchForce = m_UpgradeLevelLaunchForce + 1;
-        GetCurrentLaunchForce();
+        GetCurrentLaunchForce(LaunchLevelInEffect);
+        // The purchase effect shakes the button: the hint stops for it, and comes back after it while still too low.
+        Tweens.Kill(TweenIds.PowerHintPulse);
         AfterPurchase(m_ButtonForLaunchForce);
+        if (IsLaunchLevelTooLow) Invoke(nameof(HintAtPower), 0.45f);
         OnLaunchForceUpgraded?.Invoke();
     }
 
@@ -193,7 +269,7 @@ public class UpgradesManager : Behaviour
     {
         if (!TryPay(m_UpgradeLevelBounceCount, m_CurrentPriceToUpgradeBounceCount)) return;
         UpgradeLevelBounceCount = m_UpgradeLevelBounceCount + 1;
-        GetCurrentBounceCount();
+        CurrentBounceCounts = BounceCountInEffect;
         AfterPurchase(m_ButtonForBounce);
     }
 

@@ -90,6 +90,29 @@ public abstract class VantoGameManager<T> : SingletonInstance<T> where T : Behav
 
     public LevelConfig? LevelConfig => m_CurrentLevelConfig;
 
+    /// <summary>The number of the authored level that the current level plays: the level number itself, and past
+    /// the last authored level the number of the level it replays. The breaking allowance asks for a launch-force
+    /// level of this number, and a replay throws no harder than that level did, so a replayed level plays as it
+    /// did the first time, with the bounces bought since.</summary>
+    public int AuthoredLevelNumber
+    {
+        get
+        {
+            var level = Math.Max(1, m_CurrentLevelNumber);
+            if ((overideLevelIndex == -1 && m_OverrideLevelConfig is not null) || m_LevelConfigs.Count == 0) return level;
+            return GetResolvedLevelNumber(level, m_LevelConfigs.Count, Math.Clamp(loopLevelsFrom, 1, m_LevelConfigs.Count));
+        }
+    }
+
+    /// <summary>Whether the current level replays an earlier authored level (play has looped past the last one).</summary>
+    public bool IsReplay => AuthoredLevelNumber < Math.Max(1, m_CurrentLevelNumber);
+
+    /// <summary>Whether the loop plays the current level's authored level again later: it lies at or after the
+    /// level the loop starts from.</summary>
+    public bool IsReplayedLater =>
+        m_LevelConfigs.Count > 0 && !(overideLevelIndex == -1 && m_OverrideLevelConfig is not null)
+        && AuthoredLevelNumber >= Math.Clamp(loopLevelsFrom, 1, m_LevelConfigs.Count);
+
     public GameConstant? GameConstant => m_GameConstant;
 
     protected override void Awake()
@@ -159,8 +182,7 @@ public abstract class VantoGameManager<T> : SingletonInstance<T> where T : Behav
         var loop = Math.Clamp(loopLevelsFrom, 1, m_LevelConfigs.Count);
         if (loop != loopLevelsFrom)
             Log.Error($"loopLevelsFrom {loopLevelsFrom} is outside 1..{m_LevelConfigs.Count}; looping from level {loop}.");
-        var n = GetResolvedLevelNumber(Math.Max(1, CurrentLevelNumber), m_LevelConfigs.Count, loop);
-        m_CurrentLevelConfig = m_LevelConfigs[n - 1];
+        m_CurrentLevelConfig = m_LevelConfigs[AuthoredLevelNumber - 1];
         if (m_CurrentLevelConfig is not null) BuildLevel(m_CurrentLevelConfig);
     }
 

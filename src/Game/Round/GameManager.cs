@@ -32,6 +32,10 @@ public class GameManager : Behaviour
     public string[] text_PerfectLaunch = [];
     public string[] text_MediumLaunch = [];
     public string[] text_BadLaunch = [];
+
+    /// <summary>The failure screen's line when the launch-force level was below what the level asks for; {0} is the
+    /// level it asks for.</summary>
+    public string text_PowerTooLow = "";
     public GameObject? m_CoinsOnBounceHolder;
     public Label? m_CoinsOnBounceText;
     public Transform? m_TotalCoinsIndicatorTransform;
@@ -45,8 +49,8 @@ public class GameManager : Behaviour
     public Action<bool, Vector3>? OnRoundEnded;
 
     /// <summary>Called 2 s after the end of the round to show its result screen: true on success, with the coin reward
-    /// for the destruction (the truncated percentage at the end of the round).</summary>
-    public Action<bool, int>? OnResultScreenDue;
+    /// for the destruction (the truncated percentage at the end of the round) and a line of advice (empty for none).</summary>
+    public Action<bool, int, string>? OnResultScreenDue;
 
     /// <summary>How much of the level's object is destroyed, 0 to 100 (the ball knows).</summary>
     public Func<float>? PercentDestroyed;
@@ -132,6 +136,8 @@ public class GameManager : Behaviour
         m_FlagIndicatorForDistanceTravelled?.SetActive(true);
         StartCoroutine(OpenPanel(success));
         m_ShowFlag = true;
+        // Saved with the level's end: a replay of this level will allow the bounces it was won with.
+        if (success) UpgradesManager.Instance?.RememberTheWinningBounces();
         GameController.Instance.LevelComplete(success);
         GameController.Instance.PlayHaptic(success ? HapticKind.Success : HapticKind.Failure);
         OnRoundEnded?.Invoke(success, playerPos);
@@ -140,8 +146,18 @@ public class GameManager : Behaviour
     private IEnumerator OpenPanel(bool success)
     {
         var coinsToRewardForPercentageBroken = (int)(PercentDestroyed?.Invoke() ?? 0f);
+        var message = success ? "" : FailureLine();
         yield return new WaitForSeconds(2f);
-        OnResultScreenDue?.Invoke(success, coinsToRewardForPercentageBroken);
+        OnResultScreenDue?.Invoke(success, coinsToRewardForPercentageBroken, message);
+    }
+
+    /// <summary>Why the round could not break the object, when it is that the launch-force level was too low for
+    /// this level (every contact broke a single piece); otherwise nothing.</summary>
+    private string FailureLine()
+    {
+        var upgrades = UpgradesManager.Instance;
+        if (upgrades is null || !upgrades.IsLaunchLevelTooLow || text_PowerTooLow.Length == 0) return "";
+        return string.Format(CultureInfo.InvariantCulture, text_PowerTooLow, UpgradesManager.LaunchLevelNeeded);
     }
 
     /// <summary>A random praise text for launch grade 1 (perfect), 2 (medium) or 3 (bad); none for any other grade.</summary>

@@ -46,6 +46,7 @@ public static class GameScene
         round.text_PerfectLaunch = content.Texts.PerfectLaunch;
         round.text_MediumLaunch = content.Texts.MediumLaunch;
         round.text_BadLaunch = content.Texts.BadLaunch;
+        round.text_PowerTooLow = content.Texts.PowerTooLow;
         round.m_CoinsOnBounceHolder = ui.BouncePopup;
         round.m_CoinsOnBounceText = ui.BouncePopupText;
         round.m_TotalCoinsIndicatorTransform = ui.TotalCoins;

@@ -69,7 +69,12 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--screenshot {tmp}/shot.jpg", ".png")]
     [InlineData("--screenshot {tmp}", ".png")]
     [InlineData("--frames 0 --screenshot {tmp}/shot.png", "at least one frame")]
-    public void AScreenshotThatCannotBeTakenIsRefusedBeforeTheGameStarts(string args, string reason)
+    [InlineData("--from-level 5", "--autoplay")]
+    [InlineData("--autoplay --from-level 0", "1 or more")]
+    [InlineData("--seeds 2", "--balance-report")]
+    [InlineData("--balance-report {tmp}/no-report --autoplay", "--autoplay")]
+    [InlineData("--balance-report {tmp}/no-report --seeds 0", "1 or more")]
+    public void FlagsThatCannotRunAsGivenAreRefusedBeforeTheGameStarts(string args, string reason)
     {
         var tmp = Path.GetTempPath().TrimEnd(Path.DirectorySeparatorChar);
         var (code, output, err) = GameCommand.Run([.. args.Replace("{tmp}", tmp).Split(' '), "--data-dir", _dataDir]);
@@ -194,6 +199,37 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(0f, icon.GetPixel(63, 63).A);
         var ball = icon.GetPixel(32, 42);
         Assert.True(ball.A == 1f && ball.R > 0.8f && ball.G < 0.4f, $"the ball is red, was {ball}");
+    }
+
+    [Fact]
+    public void FromLevelStartsTheBotAsAPlayerArrivingThere()
+    {
+        var (code, output, _) = GameCommand.Run("--headless", "--autoplay", "--grade", "perfect", "--rounds", "1", "--from-level", "7", "--data-dir", _dataDir);
+
+        Assert.Equal(0, code);
+        using var line = JsonDocument.Parse(output.Trim());
+        var r = line.RootElement;
+        Assert.Equal((7, 0, 7, 6), (r.GetProperty("level").GetInt32(), r.GetProperty("coinsBefore").GetInt32(),
+            r.GetProperty("launchLevel").GetInt32(), r.GetProperty("bounceLevel").GetInt32()));
+    }
+
+    [Fact]
+    public void FromLevelLeavesAStoreThatHoldsProgressAlone()
+    {
+        using (var saved = new PreferencesStore(_dataDir, new EngineLog()))
+        {
+            saved.SetInt(Constants.KEY_CURRENT_LEVEL_NULBER, 12);
+            saved.SetInt(Constants.KEY_COIN_COUNT, 3400);
+            saved.Save();
+        }
+
+        var (code, output, err) = GameCommand.Run("--headless", "--autoplay", "--rounds", "1", "--from-level", "20", "--data-dir", _dataDir);
+
+        Assert.Equal(2, code);
+        Assert.Contains("fresh store", err);
+        Assert.Empty(output);
+        using var after = new PreferencesStore(_dataDir, new EngineLog());
+        Assert.Equal((12, 3400), (after.GetInt(Constants.KEY_CURRENT_LEVEL_NULBER), after.GetInt(Constants.KEY_COIN_COUNT)));
     }
 
     [Fact]

@@ -18,16 +18,17 @@ public static class GameHost
         return host;
     }
 
-    /// <summary>Plays rounds with the bot until <paramref name="rounds"/> have been reported (or the frame limit).</summary>
+    /// <summary>Plays rounds with the bot until <paramref name="rounds"/> have been reported (or the frame limit), or
+    /// sooner once a round meets <paramref name="until"/>.</summary>
     public static List<AutoplayRound> Play(HeadlessHost host, AutoplayGrade grade, int rounds, ulong seed = 1, Action? afterEachFrame = null,
-        AutoplayInput input = AutoplayInput.Mouse, int framesPerRound = 60 * 40)
+        AutoplayInput input = AutoplayInput.Mouse, int framesPerRound = 60 * 60, Func<AutoplayRound, bool>? until = null)
     {
         var lines = new List<AutoplayRound>();
         host.Runtime.AddSystem(new AutoplayBot(host.Runtime, grade, seed, lines.Add, input));
         var done = host.StepUntil(() =>
         {
             afterEachFrame?.Invoke();
-            return lines.Count >= rounds;
+            return lines.Count >= rounds || (until is not null && lines.Count > 0 && until(lines[^1]));
         }, rounds * framesPerRound);
         Assert.True(done, $"the bot finished {lines.Count} of {rounds} rounds");
         return lines;
