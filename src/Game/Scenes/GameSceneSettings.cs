@@ -120,12 +120,19 @@ internal static class GameSceneSettings
         UiKit.Caption(look.Transform, text, 64f);
     }
 
-    /// <summary>The menu, closed until a long hold on the interface opens it, and the hold's watcher beside it.</summary>
+    /// <summary>The menu, closed until a long hold on the interface opens it (its contents are made then), and the
+    /// hold's watcher beside it.</summary>
     private static void DebugMenu()
     {
         var menu = UiKit.Canvas("CheatMenu", sortOrder: 100);
         var system = new GameObject("CheatMenuSystem").AddComponent<CheatMenuSystem>();
         system.m_CheatCanvas = menu;
+        menu.SetActive(false);
+        menu.AddComponent<BuildOnFirstShow>().Build = shown => DebugMenuContents(shown, system);
+    }
+
+    private static void DebugMenuContents(GameObject menu, CheatMenuSystem system)
+    {
         UiKit.Fill("Shade", menu.Transform, new Color(0.02f, 0.03f, 0.06f, 0.7f));
         var card = UiKit.Panel("Card", menu.Transform, Middle, Vector2.Zero, new Vector2(960, 1500), new Color(1f, 1f, 1f, 0.97f), 60f).Transform;
         UiKit.Text("Title", card, Top, new Vector2(0, -100), new Vector2(860, 120), "DEBUG MENU", 84f, UiKit.Ink);
@@ -140,7 +147,6 @@ internal static class GameSceneSettings
         MenuButton(card, "ReloadButton", "RELOAD SCENE", -950, UiKit.Accent, null).GameObject.AddComponent<OnButtonClickLoadScene>();
         cheats.m_EventLogger = MessageField(card);
         MenuButton(card, "CloseButton", "CLOSE", -1370, UiKit.Ink, system.CloseCheatMenu);
-        menu.SetActive(false);
     }
 
     private static Dropdown LevelList(Transform card)
