@@ -118,6 +118,27 @@ public class MeshFactoryTests
     }
 
     [Fact]
+    public void JoinedPartsHoldEveryPartsVerticesInItsOwnSpaceWithItsIndex()
+    {
+        var meshes = Enumerable.Range(0, MeshParts.MaxParts + 2).Select(i => i % 2 == 0 ? MeshFactory.Cube() : MeshFactory.Box(new Vector3(1f, 2f, 3f))).ToArray();
+
+        var joined = MeshParts.Join(meshes);
+
+        Assert.Equal([MeshParts.MaxParts, 2], joined.Select(p => p.Count));
+        var first = joined[0];
+        var cube = meshes[0];
+        Assert.Equal(MeshParts.MaxParts * cube.VertexCount, first.Joined.VertexCount);
+        Assert.Equal(MeshParts.MaxParts * cube.TriangleCount, first.Joined.TriangleCount);
+        // Part 1 (the second mesh) follows part 0 unmoved, its triangles pointing at its own vertices.
+        var second = first.Joined.Positions.Slice(cube.VertexCount, cube.VertexCount).ToArray();
+        Assert.Equal(meshes[1].Positions.ToArray(), second);
+        Assert.All(first.PartOfVertex.Slice(cube.VertexCount, cube.VertexCount).ToArray(), p => Assert.Equal(1, p));
+        Assert.Equal(cube.VertexCount + meshes[1].Indices[0], first.Joined.Indices[cube.Indices.Length]);
+        Assert.Equal((joined[1], 1), (meshes[^1].Parts, meshes[^1].PartIndex));
+        Assert.Same(meshes[5], first.Meshes[5]);
+    }
+
+    [Fact]
     public void MeshRefusesAnIndexOutsideItsVertices()
     {
         var e = Assert.Throws<ArgumentException>(() =>
