@@ -46,6 +46,7 @@ public static class GameScene
         round.text_PerfectLaunch = content.Texts.PerfectLaunch;
         round.text_MediumLaunch = content.Texts.MediumLaunch;
         round.text_BadLaunch = content.Texts.BadLaunch;
+        round.text_PowerTooLow = content.Texts.PowerTooLow;
         round.m_CoinsOnBounceHolder = ui.BouncePopup;
         round.m_CoinsOnBounceText = ui.BouncePopupText;
         round.m_TotalCoinsIndicatorTransform = ui.TotalCoins;
@@ -93,6 +94,7 @@ public static class GameScene
         keys.m_Sling = sling;
         keys.m_Ball = player;
         keys.m_Pause = pause;
+        GameSceneNotice.Build();
         GameSceneSettings.Build(ui);
         GameSceneFeedback.Build(world, ui, round, upgrades, sling, player, collisions);
         Connect(progress, round, upgrades, sling, player, canvasManager);

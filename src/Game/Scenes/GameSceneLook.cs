@@ -29,7 +29,7 @@ internal sealed class GameSceneLook
         {
             Zones.Add(ZoneMesh(from, to));
             if (!byGrade.TryGetValue(zone.Grade, out var material))
-                byGrade[zone.Grade] = material = new Material("Zone " + ZoneName(zone.Grade), ZoneColor(zone.Grade));
+                byGrade[zone.Grade] = material = new Material(SceneMaterialNames.Zone(ZoneName(zone.Grade)), ZoneColor(zone.Grade));
             ZoneMaterials.Add(material);
         }
         Materials = new MaterialCatalog();
@@ -56,14 +56,14 @@ internal sealed class GameSceneLook
     public Mesh FlagPole { get; } = MeshFactory.Cylinder(0.07f, 3.2f, 12);
     public Mesh FlagCloth { get; } = MeshFactory.Box(new Vector3(1.3f, 0.8f, 0.04f));
 
-    public Material GroundMaterial { get; } = new("Ground", new Color(0.55f, 0.78f, 0.45f));
-    public Material StripeMaterial { get; } = new("Ground stripes", new Color(0.5f, 0.72f, 0.41f));
-    public Material Wood { get; } = new("Sling wood", new Color(0.55f, 0.34f, 0.2f));
-    public Material PouchMaterial { get; } = new("Sling pouch", new Color(0.3f, 0.2f, 0.16f));
-    public Material BallMaterial { get; } = new("Ball", new Color(0.95f, 0.3f, 0.35f));
-    public Material NeedleMaterial { get; } = new("Needle", new Color(0.15f, 0.15f, 0.2f));
-    public Material FlagPoleMaterial { get; } = new("Flag pole", new Color(0.95f, 0.95f, 0.95f));
-    public Material FlagClothMaterial { get; } = new("Flag cloth", new Color(1f, 0.45f, 0.2f));
+    public Material GroundMaterial { get; } = new(SceneMaterialNames.Ground, new Color(0.55f, 0.78f, 0.45f));
+    public Material StripeMaterial { get; } = new(SceneMaterialNames.GroundStripes, new Color(0.5f, 0.72f, 0.41f));
+    public Material Wood { get; } = new(SceneMaterialNames.SlingWood, new Color(0.55f, 0.34f, 0.2f));
+    public Material PouchMaterial { get; } = new(SceneMaterialNames.SlingPouch, new Color(0.3f, 0.2f, 0.16f));
+    public Material BallMaterial { get; } = new(SceneMaterialNames.Ball, new Color(0.95f, 0.3f, 0.35f));
+    public Material NeedleMaterial { get; } = new(SceneMaterialNames.Needle, new Color(0.15f, 0.15f, 0.2f));
+    public Material FlagPoleMaterial { get; } = new(SceneMaterialNames.FlagPole, new Color(0.95f, 0.95f, 0.95f));
+    public Material FlagClothMaterial { get; } = new(SceneMaterialNames.FlagCloth, new Color(1f, 0.45f, 0.2f));
 
     /// <summary>The material of each shown zone, beside <see cref="Zones"/>: one per grade, shared by its zones.</summary>
     public List<Material> ZoneMaterials { get; } = new();
