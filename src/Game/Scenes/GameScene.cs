@@ -107,6 +107,7 @@ public static class GameScene
         PlayerController player, CanvasManager screens)
     {
         progress.OnBuildLevel += LevelConfig.BuildLevel;
+        progress.OnBuildLevel += FogReach.FitLevel;
         progress.OnLevelStarted += StatsPublisher.ReportLevelStarted;
         progress.OnLevelEnded += StatsPublisher.ReportLevelEnded;
         upgrades.OnLaunchForceUpgraded += sling.OnLaunchForceUpgraded;
