@@ -19,6 +19,9 @@ public class PlayerCollisions : Behaviour
     /// <summary>Called after each handled ground contact, with the contact.</summary>
     public Action<Collision>? OnGroundContact;
 
+    /// <summary>Called when a ground contact has broken pieces off the object, with how many it broke off.</summary>
+    public Action<int>? OnPiecesFreed;
+
     protected override void Start() => m_CheckForCollisions = true;
 
     protected override void OnCollisionEnter(Collision collision)
@@ -27,7 +30,8 @@ public class PlayerCollisions : Behaviour
         if (!IsAlive(GameManager.instance) || GameManager.instance.gameState != GameManager.GameState.Running) return;
         m_CheckForCollisions = false;
         var contact = collision.GetContact(0);
-        CheckForNearbyBrokenPieces(contact.Point, BreakRadius, collision.RelativeVelocity);
+        var freed = CheckForNearbyBrokenPieces(contact.Point, BreakRadius, collision.RelativeVelocity);
+        if (freed > 0) OnPiecesFreed?.Invoke(freed);
         PlayerController.instance!.BounceBack();
         StartCoroutine(Rearm());
         if (groundHitVFX is not null)
@@ -46,8 +50,9 @@ public class PlayerCollisions : Behaviour
 
     /// <summary>Frees the "Cells" pieces overlapping the sphere, in query order, until more than the allowance have
     /// gone — without a limit once more than 90 % of the object is broken. A piece freed by an earlier contact
-    /// already lies loose (it has no parent): it is skipped, so the allowance counts pieces broken off now.</summary>
-    internal void CheckForNearbyBrokenPieces(Vector3 center, float radius, Vector3 relativeVelocity)
+    /// already lies loose (it has no parent): it is skipped, so the allowance counts pieces broken off now. Returns how
+    /// many pieces it broke off.</summary>
+    internal int CheckForNearbyBrokenPieces(Vector3 center, float radius, Vector3 relativeVelocity)
     {
         var colliders = Physics.OverlapSphere(center, radius);
         var freed = 0;
@@ -66,7 +71,8 @@ public class PlayerCollisions : Behaviour
             var c = Rng.Range(1f, 2f);
             body.AddForce(new Vector3(a * m, b * m, c * m), ForceMode.Impulse);
             freed++;
-            if (ball.GetPercentOfObjectBroken() <= 90f && freed > ball.m_NumberOfPiecesToBeBrokenOff) return;
+            if (ball.GetPercentOfObjectBroken() <= 90f && freed > ball.m_NumberOfPiecesToBeBrokenOff) return freed;
         }
+        return freed;
     }
 }

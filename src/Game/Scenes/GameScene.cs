@@ -1,6 +1,7 @@
 using Game.Content;
 using Game.Play;
 using Game.Presentation.Feedback;
+using Game.Presentation.Hud;
 using Game.Presentation.Keys;
 using Game.Presentation.Screens;
 using Game.Progress;
@@ -96,6 +97,7 @@ public static class GameScene
         GameSceneSettings.Build(ui);
         GameSceneFeedback.Build(world, ui, round, upgrades, sling, player, collisions);
         Connect(progress, round, upgrades, sling, player, canvasManager);
+        ConnectDestructionBar(ui.DestructionBar, sling, player, collisions);
     }
 
     /// <summary>The lower layers tell the higher ones through their notifications; the scene connects them. The
@@ -111,6 +113,19 @@ public static class GameScene
         upgrades.OnLaunchForceUpgraded += player.InitPlayerForceParameters;
         round.PercentDestroyed = player.GetPercentOfObjectBroken;
         round.OnResultScreenDue += screens.ShowResult;
+    }
+
+    /// <summary>The in-game destruction bar shows from the launch on how many of the object's starting pieces the
+    /// ground contacts have broken off.</summary>
+    private static void ConnectDestructionBar(LevelProgressBar bar, SlingShotControls sling, PlayerController player, PlayerCollisions collisions)
+    {
+        sling.OnRelease += () =>
+        {
+            bar.SetDenominator(player.m_StartingNumberOfPieces);
+            bar.SetNumerator(player.PiecesBrokenOff);
+            bar.GameObject.SetActive(true);
+        };
+        collisions.OnPiecesFreed += _ => bar.SetNumerator(player.PiecesBrokenOff);
     }
 
     private static void Wire(UpgradesManager upgrades, ScreenParts ui)

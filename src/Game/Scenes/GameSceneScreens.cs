@@ -52,6 +52,7 @@ internal static class GameSceneScreens
 
         Grows(UiKit.Text("Level", game.Transform, Top, new Vector2(0, -200), new Vector2(800, 110), "LEVEL #", 72f, UiKit.Paper))
             .GameObject.AddComponent<LevelNumberGUI>();
+        var destruction = DestructionBar(game.Transform);
         Grows(UiKit.Text("Hint", game.Transform, Bottom, new Vector2(0, 240), new Vector2(1000, 200), "HOLD TO PULL, RELEASE ON GREEN\nDRAG TO STEER", 52f, UiKit.Paper));
         var (bouncePopup, bounceText) = Popup(game.Transform, "CoinsOnBounce");
         var (distancePopup, distanceText) = Popup(game.Transform, "CoinsForDistance");
@@ -71,6 +72,7 @@ internal static class GameSceneScreens
             BouncePopup = bouncePopup, BouncePopupText = bounceText,
             DistancePopup = distancePopup, DistancePopupText = distanceText,
             LaunchPraise = praise, LaunchPraiseText = praiseText,
+            DestructionBar = destruction,
             LaunchForce = launch, BounceCount = bounce, OfflineEarnings = offline,
         };
     }
@@ -84,6 +86,22 @@ internal static class GameSceneScreens
         var label = UiKit.Text("Count", panel.Transform, Middle, new Vector2(40, 0), new Vector2(240, 110), "0", 64f, UiKit.Paper);
         panel.GameObject.AddComponent<CoinsCount>().m_CoinText = label;
         return icon.Transform;
+    }
+
+    /// <summary>How much of the object is gone, under the level label; hidden until the launch.</summary>
+    private static LevelProgressBar DestructionBar(Transform game)
+    {
+        var back = Grows(UiKit.Panel("DestructionBar", game, Top, new Vector2(0, -290), new Vector2(620, 44), UiKit.Shade, 22f));
+        var fill = UiKit.Fill("Fill", back.Transform).AddComponent<Image>();
+        fill.Color = UiKit.Accent;
+        fill.Sprite = Sprite.RoundedRectangle(22f);
+        fill.RaycastTarget = false;
+        back.RaycastTarget = false;
+        back.GameObject.AddComponent<ProgressBar>().Fill = fill;
+        var driver = back.GameObject.AddComponent<LevelProgressBar>();
+        driver.progressBarObj = back.GameObject;
+        back.GameObject.SetActive(false);
+        return driver;
     }
 
     private static T Grows<T>(T part) where T : Component
