@@ -44,6 +44,9 @@ public class GameManager : Behaviour
     /// for the destruction (the truncated percentage at the end of the round).</summary>
     public Action<bool, int>? OnResultScreenDue;
 
+    /// <summary>Called each time a coin pop-up is shown, also when the shared bounce pop-up is shown again while up.</summary>
+    public Action<GameObject>? OnRewardShown;
+
     /// <summary>How much of the level's object is destroyed, 0 to 100 (the ball knows).</summary>
     public Func<float>? PercentDestroyed;
 
@@ -79,6 +82,7 @@ public class GameManager : Behaviour
         UiPlacement.SetLocalPosition(popup, localPosition);
         if (label is not null) label.Text = "+" + coins.ToString(CultureInfo.InvariantCulture);
         popup.SetActive(true);
+        OnRewardShown?.Invoke(popup);
         StartCoroutine(MoveCoinsToTotalCoins(popup, coins, flightTime));
     }
 

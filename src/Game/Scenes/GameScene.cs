@@ -113,6 +113,7 @@ public static class GameScene
         upgrades.OnLaunchForceUpgraded += player.InitPlayerForceParameters;
         round.PercentDestroyed = player.GetPercentOfObjectBroken;
         round.OnResultScreenDue += screens.ShowResult;
+        round.OnRewardShown += popup => popup.GetComponent<PopIn>()?.Play();
     }
 
     /// <summary>The in-game destruction bar shows from the launch on how many of the object's starting pieces the

@@ -59,6 +59,7 @@ internal static class GameSceneScreens
         var praise = UiKit.Box("LaunchPraise", game.Transform, Middle, new Vector2(0, 420), new Vector2(900, 200));
         UiKit.Grows(praise);
         var praiseText = UiKit.Text("Text", praise.Transform, Middle, Vector2.Zero, new Vector2(900, 200), "", 110f, Gold);
+        praise.AddComponent<PopIn>();
         praise.SetActive(false);
 
         var successEntity = ResultScreen(success, CanvasType.GameOverSuccessScreen, "LEVEL COMPLETE!", "NEXT", Green, screens, coins, coinTemplate);
@@ -141,6 +142,7 @@ internal static class GameSceneScreens
         var popup = UiKit.Box(name, parent, Middle, Vector2.Zero, new Vector2(320, 130));
         UiKit.Grows(popup);
         var text = UiKit.Text("Text", popup.Transform, Middle, Vector2.Zero, new Vector2(320, 130), "+0", 96f, Gold);
+        popup.AddComponent<PopIn>();
         popup.SetActive(false);
         return (popup, text);
     }
@@ -162,6 +164,7 @@ internal static class GameSceneScreens
         var burst = coinRow.AddComponent<CoinCollectOnCanvas>();
         burst.m_CoinPrefab = coinTemplate();
         burst.m_TargetPosition = coins;
+        burst.m_Counter = coins.Parent!.GetComponent<CoinsCount>();
         coinRow.SetActive(false);
         var remark = UiKit.Text("Remark", card, Bottom, new Vector2(0, 160), new Vector2(800, 130), "", 66f, UiKit.Ink);
         var button = UiKit.Button("Button", t, Bottom, new Vector2(0, 330), new Vector2(640, 190), buttonCaption, buttonColor,
@@ -175,6 +178,7 @@ internal static class GameSceneScreens
         {
             remark.GameObject.SetActive(false);
             var praise = remark.GameObject.AddComponent<Appreciation>();
+            remark.GameObject.AddComponent<PopIn>();
             praise.m_Appreciations = GameContent.Instance.Texts.Appreciations;
             entity.m_Appreciation = praise;
             entity.m_CoinEffect = coinRow;

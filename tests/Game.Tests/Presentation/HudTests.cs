@@ -100,6 +100,7 @@ public class HudTests
         using var host = GameHost.Start();
         var counter = EngineObject.FindFirstObjectByType<CoinsCount>()!;
         GameController.Instance.CoinCount = 1500;
+        host.StepSeconds(1f);
         Assert.Equal("1.5K", counter.m_CoinText!.Text);
     }
 
