@@ -102,7 +102,7 @@ public class CoinsCount : Behaviour
     private void Show()
     {
         if (m_CoinText is null) return;
-        m_CoinText.Text = IsAlive(GameController.instance) ? CoinFormat.Short((int)_shown) : "<50>";
+        m_CoinText.Text = IsAlive(GameController.instance) ? CoinFormat.Short((int)_shown, m_CoinText.Text) : "<50>";
     }
 
     private static int CurrentCount()
