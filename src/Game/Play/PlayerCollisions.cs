@@ -16,6 +16,12 @@ public class PlayerCollisions : Behaviour
     public ParticleSystem? groundHitVFX;
     public bool m_CheckForCollisions;
 
+    /// <summary>The body a piece gets when it breaks loose (authored): its mass, and how fast the air slows its
+    /// flight and its spin.</summary>
+    public float m_PieceMass = 1f;
+    public float m_PieceDrag;
+    public float m_PieceAngularDrag = 0.05f;
+
     /// <summary>Called after each handled ground contact, with the contact.</summary>
     public Action<Collision>? OnGroundContact;
 
@@ -65,6 +71,9 @@ public class PlayerCollisions : Behaviour
             piece.Transform.SetParent(null, worldPositionStays: true);
             var body = piece.GetComponent<Rigidbody>() ?? piece.AddComponent<Rigidbody>();
             body.Interpolation = RigidbodyInterpolation.Interpolate;
+            body.Mass = m_PieceMass;
+            body.Drag = m_PieceDrag;
+            body.AngularDrag = m_PieceAngularDrag;
             var m = 0.55f * relativeVelocity.Length();
             var a = Rng.Range(-2f, 2f);
             var b = Rng.Range(-2f, 2f);

@@ -71,6 +71,9 @@ public static class GameScene
         var collisions = ball.AddComponent<PlayerCollisions>();
         collisions.m_PlayerRB = world.Ball;
         collisions.groundHitVFX = world.GroundHit;
+        collisions.m_PieceMass = tuning.PieceMass;
+        collisions.m_PieceDrag = tuning.PieceDrag;
+        collisions.m_PieceAngularDrag = tuning.PieceAngularDrag;
 
         var sling = new GameObject("SlingShotControls").AddComponent<SlingShotControls>();
         sling.m_FixedPointRB = world.FixedPoint;
