@@ -6,23 +6,14 @@ namespace Slingshatter;
 /// <summary>--validate-assets: reads every authored asset and prints each problem; exit 0 when there is none.</summary>
 internal static class AssetCheck
 {
-    public static int Run()
+    public static int Run() => ScratchRuntime.Use("check", runtime =>
     {
-        var folder = Path.Combine(Path.GetTempPath(), "slingshatter-check-" + Guid.NewGuid().ToString("N"));
         var problems = new MemoryLogSink();
-        try
-        {
-            using var runtime = new Runtime(new RuntimeOptions { DataDirectory = folder, LogToConsole = false });
-            runtime.Log.AddSink(problems);
-            var loaded = AssetCatalog.LoadEverything() + ZoneDemoAssets.LoadEverything();
-            var lines = problems.Lines.Where(l => l.Level != LogLevel.Info).Select(l => l.Message).ToList();
-            foreach (var line in lines) Console.Error.WriteLine(line);
-            Console.Error.WriteLine($"{loaded} assets loaded, {lines.Count} problems.");
-            return lines.Count == 0 ? 0 : 1;
-        }
-        finally
-        {
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        }
-    }
+        runtime.Log.AddSink(problems);
+        var loaded = AssetCatalog.LoadEverything() + ZoneDemoAssets.LoadEverything();
+        var lines = problems.Lines.Where(l => l.Level != LogLevel.Info).Select(l => l.Message).ToList();
+        foreach (var line in lines) Console.Error.WriteLine(line);
+        Console.Error.WriteLine($"{loaded} assets loaded, {lines.Count} problems.");
+        return lines.Count == 0 ? ExitCode.Ok : ExitCode.AssetProblems;
+    });
 }

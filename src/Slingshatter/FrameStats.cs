@@ -3,10 +3,11 @@ using System.Globalization;
 
 namespace Slingshatter;
 
-/// <summary>Measures each frame's wall time and the run's allocations, for the --stats line.</summary>
+/// <summary>Measures each frame's wall time (into a histogram of fixed size, so a long run keeps no list of frames)
+/// and the run's allocations, for the --stats line.</summary>
 internal sealed class FrameStats
 {
-    private readonly List<double> _frameMs = new(4096);
+    private readonly FrameTimeHistogram _frameMs = new();
     private readonly long _startAllocated = GC.GetTotalAllocatedBytes(precise: false);
     private readonly int _startGen0 = GC.CollectionCount(0);
     private long _frameStart;
@@ -32,15 +33,11 @@ internal sealed class FrameStats
     public string ToJson()
     {
         var frames = _frameMs.Count;
-        var sorted = _frameMs.Order().ToArray();
         var allocated = GC.GetTotalAllocatedBytes(precise: true) - _startAllocated;
         using var process = Process.GetCurrentProcess();
         return string.Create(CultureInfo.InvariantCulture,
-            $"{{\"frames\":{frames},\"firstFrameMs\":{_firstFrameMs:0},\"frameMsP50\":{Percentile(sorted, 0.50):0.###},\"frameMsP99\":{Percentile(sorted, 0.99):0.###}," +
+            $"{{\"frames\":{frames},\"firstFrameMs\":{_firstFrameMs:0},\"frameMsP50\":{_frameMs.Percentile(0.50):0.###},\"frameMsP99\":{_frameMs.Percentile(0.99):0.###}," +
             $"\"gen0\":{GC.CollectionCount(0) - _startGen0},\"allocatedBytesPerFrame\":{(frames == 0 ? 0 : allocated / frames)}," +
             $"\"peakWorkingSetMb\":{process.PeakWorkingSet64 / (1024.0 * 1024.0):0.#}}}");
     }
-
-    private static double Percentile(double[] sorted, double p)
-        => sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
 }

@@ -1,7 +1,9 @@
+using Game.Progress;
 using Game.Scenes;
 using Game.Services;
 using Platform.Desktop.Drawing;
 using Platform.Desktop.Hosting;
+using Slingshatter.Balance;
 using ZoneDemo;
 
 namespace Slingshatter;
@@ -16,15 +18,34 @@ internal static class GameLauncher
 
     public static int Run(LaunchOptions options)
     {
+        if (LaunchRules.Refusal(options) is { } conflict) return Refuse(conflict);
         if (options.AnalyticsDump)
-            return AnalyticsDump.Print(options.DataDirectory ?? RuntimeOptions.DefaultDataDirectory(AppName), Console.Out, Console.Error);
+        {
+            var folder = options.DataDirectory ?? RuntimeOptions.DefaultDataDirectory(AppName);
+            try
+            {
+                // Only read, so nothing is made: but a name that is no folder is refused as a run would refuse it.
+                DataFolder.CheckName(folder);
+            }
+            catch (DataFolderException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return ExitCode.For(e.Problem);
+            }
+            return AnalyticsDump.Print(folder, Console.Out, Console.Error) == 0 ? ExitCode.Ok : ExitCode.StoreInTheWay;
+        }
         if (options.ValidateAssets) return AssetCheck.Run();
         if (options.WriteIcon is { } iconPath)
         {
             if (OutputFile.Problem("--write-icon", iconPath, ".png", "PNG picture") is { } problem) return Refuse(problem);
-            return TextureImages.SavePng(GameIcon.Draw(256), iconPath, ConsoleErrors()) ? 0 : 1;
+            return TextureImages.SavePng(GameIcon.Draw(256), iconPath, ConsoleErrors()) ? ExitCode.Ok : ExitCode.PictureNotSaved;
         }
-        if (options.Rounds.HasValue && !options.Autoplay) return Refuse("--rounds counts the bot's rounds: add --autoplay.");
+        if (options.BalanceReport is { } report)
+        {
+            if (File.Exists(report)) return Refuse($"--balance-report '{report}' is a file: give a folder for the report.");
+            return BalanceReport.Run(new BalanceOptions(report, options.Rounds ?? BalanceOptions.DefaultRounds,
+                options.Seeds ?? BalanceOptions.DefaultSeeds, options.FromLevel), Console.Error);
+        }
         if (options.Screenshot is { } screenshot)
         {
             if (options.Headless) return Refuse("--screenshot needs the window: nothing is drawn with --headless. Leave out one of the two.");
@@ -81,37 +102,54 @@ internal static class GameLauncher
         catch (PreferencesLockedException e)
         {
             Console.Error.WriteLine(e.Message);
-            return 3;
+            return ExitCode.FolderInUse;
+        }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitCode.For(e.Problem);
         }
         using (runtime)
+        using (QuitOnSignals.For(runtime))
         {
-            GameScenes.Register(runtime.Scenes);
-            ZoneDemoScene.Register(runtime.Scenes);
-            if (!runtime.Scenes.IsRegistered(options.Scene))
-                return Refuse($"There is no scene with build index {options.Scene}.");
-            GameScene.OnlyForCpi = options.Cpi;
-            if (options.Autoplay) AutoplayAttach.Attach(runtime, options);
-            using var recorder = options.Record is { } path ? ReplayRecorder.Start(runtime, path, RunRecording.GameVersion, RunRecording.Options(options)) : null;
-            using var player = replay is not null ? ReplayPlayer.Start(runtime, replay) : null;
-            int code;
-            if (options.Headless || options.Frames == 0)
-            {
-                runtime.Scenes.LoadSceneNow(options.Scene);
-                code = HeadlessLoop.Run(runtime, options);
-            }
-            else
-            {
-                // The session takes the audio device before the scene loads, so the scene's first sounds are heard.
-                var session = new DesktopSession(runtime);
-                runtime.Scenes.LoadSceneNow(options.Scene);
-                code = WindowLoop.Run(session, options, replay?.FirstDisplay);
-            }
-            if (player is null || code != 0) return code;
-            var differences = player.Differences(WindowKeys.All);
-            if (differences.Count == 0) return 0;
-            Console.Error.WriteLine("The replay did not end as the recording did: " + string.Join("; ", differences) + ".");
-            return 1;
+            return RunEnd.Code(runtime, PlayScene(runtime, options, replay), Console.Error);
         }
+    }
+
+    private static int PlayScene(Runtime runtime, LaunchOptions options, Replay? replay)
+    {
+        GameScenes.Register(runtime.Scenes);
+        ZoneDemoScene.Register(runtime.Scenes);
+        if (!runtime.Scenes.IsRegistered(options.Scene))
+            return Refuse($"There is no scene with build index {options.Scene}.");
+        if (options.FromLevel is { } level)
+        {
+            if (ArrivalProgress.HoldsProgress(runtime.Preferences))
+                return Refuse($"--from-level starts from a fresh store, and {runtime.Preferences.DataDirectory} holds saved progress: give --data-dir a new or empty folder.");
+            ArrivalProgress.Seed(runtime.Preferences, level);
+        }
+        GameScene.OnlyForCpi = options.Cpi;
+        if (options.Autoplay) AutoplayAttach.Attach(runtime, options);
+        using var recorder = options.Record is { } path ? ReplayRecorder.Start(runtime, path, RunRecording.GameVersion, RunRecording.Options(options)) : null;
+        using var player = replay is not null ? ReplayPlayer.Start(runtime, replay) : null;
+        int code;
+        if (options.Headless || options.Frames == 0)
+        {
+            runtime.Scenes.LoadSceneNow(options.Scene);
+            code = HeadlessLoop.Run(runtime, options);
+        }
+        else
+        {
+            // The session takes the audio device before the scene loads, so the scene's first sounds are heard.
+            var session = new DesktopSession(runtime);
+            runtime.Scenes.LoadSceneNow(options.Scene);
+            code = WindowLoop.Run(session, options, replay?.FirstDisplay);
+        }
+        if (player is null || code != ExitCode.Ok) return code;
+        var differences = player.Differences(WindowKeys.All);
+        if (differences.Count == 0) return ExitCode.Ok;
+        Console.Error.WriteLine("The replay did not end as the recording did: " + string.Join("; ", differences) + ".");
+        return ExitCode.ReplayDiffers;
     }
 
     /// <summary>A log for work done before any runtime exists: its lines go to standard error.</summary>
@@ -125,6 +163,6 @@ internal static class GameLauncher
     private static int Refuse(string message)
     {
         Console.Error.WriteLine(message);
-        return 2;
+        return ExitCode.RefusedArguments;
     }
 }

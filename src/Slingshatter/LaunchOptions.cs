@@ -3,6 +3,9 @@ namespace Slingshatter;
 /// <summary>Everything the command line decides about one run.</summary>
 internal sealed record LaunchOptions
 {
+    /// <summary>The options written on the command line (not left at their defaults), by name ("--grade").</summary>
+    public IReadOnlySet<string> Given { get; init; } = new HashSet<string>();
+
     public bool Headless { get; init; }
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
@@ -17,6 +20,9 @@ internal sealed record LaunchOptions
     /// <summary>The device the bot plays with: "mouse" or "keys".</summary>
     public string Input { get; init; } = "mouse";
     public int? Rounds { get; init; }
+    public int? FromLevel { get; init; }
+    public string? BalanceReport { get; init; }
+    public int? Seeds { get; init; }
     public bool Stats { get; init; }
     public bool AnalyticsDump { get; init; }
 

@@ -1,3 +1,3 @@
 using Slingshatter;
 
-return CommandLine.Build(GameLauncher.Run).Parse(args).Invoke();
+return CommandLine.Run(args, GameLauncher.Run);

@@ -34,14 +34,14 @@ internal static class WindowLoop
         catch (Exception e) when (!opened && e is InvalidOperationException or FileNotFoundException)
         {
             Console.Error.WriteLine($"{e.Message} To play without a window, add --headless.");
-            return 1;
+            return ExitCode.NoWindow;
         }
         if (stats is not null) Console.Out.WriteLine(stats.ToJson());
         if (screenshot is not null && !(File.Exists(screenshot) && File.GetLastWriteTimeUtc(screenshot) != earlierShot))
         {
             Console.Error.WriteLine($"The screenshot was not saved to {screenshot}: see the error line above.");
-            return 1;
+            return ExitCode.PictureNotSaved;
         }
-        return 0;
+        return ExitCode.Ok;
     }
 }

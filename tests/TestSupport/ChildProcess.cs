@@ -8,11 +8,14 @@ namespace TestSupport;
 /// the tests: to its end, or until it has reported enough progress and is then killed (SIGKILL).</summary>
 public static class ChildProcess
 {
-    /// <summary>Runs the program to its end and returns its exit code and both outputs; throws when it has not ended
-    /// within <paramref name="timeout"/> (it is killed then).</summary>
-    public static (int ExitCode, string Output, string Errors) Run(string assemblyPath, IEnumerable<string> arguments, TimeSpan timeout)
+    /// <summary>Runs the program to its end (with <paramref name="environment"/> added to this process's) and returns its
+    /// exit code and both outputs; throws when it has not ended within <paramref name="timeout"/> (it is killed then).</summary>
+    public static (int ExitCode, string Output, string Errors) Run(string assemblyPath, IEnumerable<string> arguments, TimeSpan timeout,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
-        using var child = Process.Start(StartInfo(assemblyPath, arguments))!;
+        var start = StartInfo(assemblyPath, arguments);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
+        using var child = Process.Start(start)!;
         var errors = child.StandardError.ReadToEndAsync();
         var output = child.StandardOutput.ReadToEndAsync();
         if (!child.WaitForExit(timeout))
@@ -35,22 +38,13 @@ public static class ChildProcess
         var lastReported = 0;
         var enough = new ManualResetEventSlim();
         var errors = new StringBuilder();
-        using var child = new Process { StartInfo = StartInfo(assemblyPath, arguments) };
-        child.OutputDataReceived += (_, e) =>
+        using var child = StartReading(assemblyPath, arguments, errors, line =>
         {
-            if (e.Data is not { } line || !line.StartsWith(marker, StringComparison.Ordinal)) return;
+            if (!line.StartsWith(marker, StringComparison.Ordinal)) return;
             var n = int.Parse(line.AsSpan(marker.Length), CultureInfo.InvariantCulture);
             Volatile.Write(ref lastReported, n);
             if (n >= reportsBeforeKill) enough.Set();
-        };
-        child.ErrorDataReceived += (_, e) =>
-        {
-            if (e.Data is null) return;
-            lock (errors) errors.AppendLine(e.Data);
-        };
-        child.Start();
-        child.BeginOutputReadLine();
-        child.BeginErrorReadLine();
+        });
         try
         {
             if (!enough.Wait(timeout) || child.HasExited)
@@ -71,6 +65,56 @@ public static class ChildProcess
     /// <see cref="RunningChild.WaitForExit"/> (or dispose, which kills it if it still runs).</summary>
     public static RunningChild Start(string assemblyPath, IEnumerable<string> arguments)
         => new(Process.Start(StartInfo(assemblyPath, arguments))!);
+
+    /// <summary>Starts the program, waits for <paramref name="linesBeforeSignal"/> lines on its standard output, sends
+    /// it <paramref name="signal"/> ("TERM", "INT", as the kill command names them) and waits for it to end. Returns
+    /// its exit code and standard error; throws when the lines never came or it did not end within
+    /// <paramref name="timeout"/> (it is killed then).</summary>
+    public static (int ExitCode, string Errors) RunAndSignal(string assemblyPath, IEnumerable<string> arguments, int linesBeforeSignal,
+        string signal, TimeSpan timeout)
+    {
+        var lines = 0;
+        var enough = new ManualResetEventSlim();
+        var errors = new StringBuilder();
+        using var child = StartReading(assemblyPath, arguments, errors, _ =>
+        {
+            if (Interlocked.Increment(ref lines) >= linesBeforeSignal) enough.Set();
+        });
+        try
+        {
+            if (!enough.Wait(timeout) || child.HasExited)
+                throw new InvalidOperationException($"The child never wrote {linesBeforeSignal} lines; its standard error:\n{Read(errors)}");
+            using (var kill = Process.Start("kill", ["-s", signal, child.Id.ToString(CultureInfo.InvariantCulture)])) kill.WaitForExit();
+            if (!child.WaitForExit(timeout))
+                throw new TimeoutException($"The child did not end within {timeout} of SIG{signal}; its standard error:\n{Read(errors)}");
+            child.WaitForExit();
+        }
+        finally
+        {
+            if (!child.HasExited) child.Kill();
+        }
+        return (child.ExitCode, Read(errors));
+    }
+
+    /// <summary>Starts the program with each line of its standard output handed to <paramref name="onLine"/> and its
+    /// standard error gathered in <paramref name="errors"/>.</summary>
+    private static Process StartReading(string assemblyPath, IEnumerable<string> arguments, StringBuilder errors, Action<string> onLine)
+    {
+        var child = new Process { StartInfo = StartInfo(assemblyPath, arguments) };
+        child.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is { } line) onLine(line);
+        };
+        child.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is null) return;
+            lock (errors) errors.AppendLine(e.Data);
+        };
+        child.Start();
+        child.BeginOutputReadLine();
+        child.BeginErrorReadLine();
+        return child;
+    }
 
     private static ProcessStartInfo StartInfo(string assemblyPath, IEnumerable<string> arguments)
     {

@@ -8,7 +8,7 @@ namespace Game.Autoplay;
 /// <summary>Plays the game the way a player would, only through the input queue: fingers at screen positions, or
 /// with <see cref="AutoplayInput.Keys"/> the keyboard alone (U and B buy, Space presses start and holds the sling,
 /// Left and Right steer, Enter presses the result screen's button). It buys the cheaper affordable upgrade of launch force (only while its level is below the level
-/// number) and bounce count, presses start, holds the sling and
+/// number, or for a replayed level the number of the level it replays) and bounce count, presses start, holds the sling and
 /// lets go when the power-meter arrow is in the zone of its grade, steers toward the object while the ball flies,
 /// and presses the result screen's button. Each finished round is reported once.</summary>
 public sealed class AutoplayBot : IEngineSystem
@@ -83,13 +83,15 @@ public sealed class AutoplayBot : IEngineSystem
         var coins = GameController.Instance.CoinCount;
         var launch = UpgradePrice.Whole(upgrades.m_CurrentPriceToUpgradeLaunchForce);
         var bounce = UpgradePrice.Whole(upgrades.m_CurrentPriceToUpgradeBounceCount);
+        var canLaunch = UpgradesManager.CanBuy(upgrades.m_UpgradeLevelLaunchForce, upgrades.m_CurrentPriceToUpgradeLaunchForce, coins);
+        var canBounce = UpgradesManager.CanBuy(upgrades.m_UpgradeLevelBounceCount, upgrades.m_CurrentPriceToUpgradeBounceCount, coins);
         GameObject? pick = null;
         var key = Key.None;
         // Launch force breaks big pieces loose only up to the level number, and beyond it the ball flies over the
         // object: like a player who has seen that happen, the bot stops buying it there and buys bounces instead.
-        var wantsLaunch = upgrades.m_UpgradeLevelLaunchForce < GameController.Instance.CurrentLevelNumber;
-        if (wantsLaunch && launch <= coins && (launch <= bounce || bounce > coins)) (pick, key) = (upgrades.m_ButtonForLaunchForce, Key.U);
-        else if (bounce <= coins) (pick, key) = (upgrades.m_ButtonForBounce, Key.B);
+        var wantsLaunch = upgrades.IsLaunchLevelTooLow;
+        if (wantsLaunch && canLaunch && (launch <= bounce || !canBounce)) (pick, key) = (upgrades.m_ButtonForLaunchForce, Key.U);
+        else if (canBounce) (pick, key) = (upgrades.m_ButtonForBounce, Key.B);
         if (pick is null)
         {
             _coinsBefore = coins;

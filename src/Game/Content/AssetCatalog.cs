@@ -20,18 +20,22 @@ public static class AssetCatalog
         (ParticleTemplates.Folder, true, p => Resources.LoadAll<ParticleTemplate>(p).Count),
     ];
 
-    /// <summary>Loads every asset (the runtime's log gets one line per refused file) and the game's content, whose
-    /// levels must name existing templates, and checks that every palette's objects stand out from its ground and
-    /// sky (one error line per colour that falls short); returns how many assets loaded.</summary>
+    /// <summary>Loads every asset (the runtime's log gets one line per refused file or field) and the game's content,
+    /// which checks what the assets name in one another: levels their templates, the tuning's loop level the levels,
+    /// palettes their labels and particle templates, the palette settings the scene's materials; and checks that every
+    /// palette's objects stand out from its ground and sky (one error line per colour that falls short). Returns how
+    /// many assets loaded.</summary>
     public static int LoadEverything()
     {
         var loaded = 0;
         foreach (var (path, _, load) in Entries) loaded += load(path);
-        _ = GameContent.Instance;
+        var content = GameContent.Instance;
         var library = PaletteLibrary.Instance;
         loaded += library.PalettesToLoop.Count;
         var palettes = library.OverridePalette is { } extra ? library.PalettesToLoop.Append(extra) : library.PalettesToLoop;
         foreach (var shortfall in palettes.SelectMany(PaletteContrast.Shortfalls)) Log.Error(shortfall);
+        Resources.Load<PaletteSettings>(PaletteSettings.ResourcePath)?.UnknownMaterials(SceneMaterialNames.All(content.PieceMaterials.Keys))
+            .Report(PaletteSettings.ResourcePath + ".json");
         return loaded;
     }
 

@@ -1,7 +1,9 @@
+using System.Text.Json.Serialization;
+
 namespace Game.Content;
 
 /// <summary>The game-wide settings asset.</summary>
 public sealed class GameConstant
 {
-    public LoggingLevel LoggingLevel { get; set; } = LoggingLevel.Debug;
+    [JsonRequired] public LoggingLevel LoggingLevel { get; set; } = LoggingLevel.Debug;
 }

@@ -1,4 +1,5 @@
 using Game.Content.Breakables;
+using Game.Content.Palettes;
 
 namespace Game.Content;
 
@@ -33,14 +34,18 @@ public sealed class GameContent
         var surface = new PhysicsMaterial("Pieces") { Bounciness = content.Tuning.PieceBounciness, Friction = content.Tuning.PieceFriction };
         content.Library = LevelLibrary.Load(shape =>
         {
-            var material = new Material("Pieces " + shape.Name, shape.Color);
+            var material = new Material(SceneMaterialNames.Pieces(shape.Name), shape.Color);
             content.PieceMaterials[shape.Name] = material;
             var template = BreakableTemplates.Build(shape, material, surface, GameLayers.Cells, seed++);
             EngineObject.DontDestroyOnLoad(template);
             return template;
         });
-        if (content.Library.Levels.Count == 0)
+        var levels = content.Library.Levels.Count;
+        if (levels == 0)
             Log.Error($"No level could be loaded from '{LevelLibrary.LevelsFolder}': the game has nothing to build.");
+        else if (content.Tuning.LoopLevelsFrom > levels)
+            Log.Error(ResourceStore.Refusal(TuningPath + ".json", nameof(GameTuning.LoopLevelsFrom),
+                $"a level number from 1 to {levels} (the levels loaded), found {content.Tuning.LoopLevelsFrom}; play loops from level {levels}"));
         return content;
     }
 

@@ -1,50 +1,57 @@
+using System.Text.Json.Serialization;
+
 namespace Game.Content;
 
-/// <summary>The authored numbers of the game scene: launch force, prices, steering, sling growth, ball, loose pieces and level looping.</summary>
+/// <summary>The authored numbers of the game scene: launch force, prices, steering, sling growth, ball, loose pieces
+/// and level looping. Every field must be written in the asset (a field left out would quietly change how the game plays);
+/// the values here are the shipped ones, used only when the asset is refused.</summary>
 public sealed class GameTuning : IAssetValidation
 {
-    public float BaseLaunchForce { get; set; } = 20f;
-    public float BasePriceLaunchForceUpgrade { get; set; } = 50f;
-    public float BasePriceBounceCountUpgrade { get; set; } = 60f;
-    public float BasePriceOfflineEarningsUpgrade { get; set; } = 80f;
-    public float SlingIncrementalStep { get; set; } = 0.05f;
-    public float SlingPouchMass { get; set; } = 3f;
-    public float SlingSpringDamper { get; set; } = 100f;
-    public float SidewaysMovementInAirSpeed { get; set; } = 40f;
-    public int LoopLevelsFrom { get; set; } = 2;
-    public float BallMass { get; set; } = 1f;
-    public float BallRadius { get; set; } = 0.5f;
-    public float BallBounciness { get; set; } = 0.3f;
-    public float BallAngularDrag { get; set; } = 0.05f;
-    public float BallMaxSpin { get; set; } = 7f;
-    public float PieceMass { get; set; } = 1f;
-    public float PieceDrag { get; set; }
-    public float PieceAngularDrag { get; set; } = 0.05f;
-    public float PieceBounciness { get; set; }
-    public float PieceFriction { get; set; } = PhysicsMaterial.DefaultFriction;
-    public float SlowMotionTimeScale { get; set; } = 0.4f;
-    public float SlowMotionDuration { get; set; } = 0.3f;
+    [JsonRequired] public float BaseLaunchForce { get; set; } = 6f;
+    [JsonRequired] public float BasePriceLaunchForceUpgrade { get; set; } = 120f;
+    [JsonRequired] public float BasePriceBounceCountUpgrade { get; set; } = 90f;
+    [JsonRequired] public float BasePriceOfflineEarningsUpgrade { get; set; } = 150f;
+    [JsonRequired] public float SlingIncrementalStep { get; set; } = 0.05f;
+    [JsonRequired] public float SlingPouchMass { get; set; } = 3f;
+    [JsonRequired] public float SlingSpringDamper { get; set; } = 100f;
+    [JsonRequired] public float SidewaysMovementInAirSpeed { get; set; } = 40f;
+    [JsonRequired] public int LoopLevelsFrom { get; set; } = 30;
+    [JsonRequired] public float BallMass { get; set; } = 1f;
+    [JsonRequired] public float BallRadius { get; set; } = 0.5f;
+    [JsonRequired] public float BallBounciness { get; set; } = 0.3f;
+    [JsonRequired] public float BallAngularDrag { get; set; } = 1f;
+    [JsonRequired] public float BallMaxSpin { get; set; } = 7f;
+    [JsonRequired] public float PieceMass { get; set; } = 0.8f;
+    [JsonRequired] public float PieceDrag { get; set; } = 0.1f;
+    [JsonRequired] public float PieceAngularDrag { get; set; } = 0.02f;
+    [JsonRequired] public float PieceBounciness { get; set; } = 0.45f;
+    [JsonRequired] public float PieceFriction { get; set; } = 0.8f;
+    [JsonRequired] public float SlowMotionTimeScale { get; set; } = 0.4f;
+    [JsonRequired] public float SlowMotionDuration { get; set; } = 0.3f;
 
-    public IEnumerable<(string Field, string Expected)> Validate()
-    {
-        if (BaseLaunchForce <= 0) yield return (nameof(BaseLaunchForce), "a force above 0");
-        if (BasePriceLaunchForceUpgrade < 0) yield return (nameof(BasePriceLaunchForceUpgrade), "a price of 0 or more");
-        if (BasePriceBounceCountUpgrade < 0) yield return (nameof(BasePriceBounceCountUpgrade), "a price of 0 or more");
-        if (BasePriceOfflineEarningsUpgrade < 0) yield return (nameof(BasePriceOfflineEarningsUpgrade), "a price of 0 or more");
-        if (LoopLevelsFrom < 1) yield return (nameof(LoopLevelsFrom), "a level number of 1 or more");
-        if (SlingPouchMass <= 0) yield return (nameof(SlingPouchMass), "a mass above 0");
-        if (SlingSpringDamper < 0) yield return (nameof(SlingSpringDamper), "a damper of 0 or more");
-        if (BallMass <= 0) yield return (nameof(BallMass), "a mass above 0");
-        if (BallRadius <= 0) yield return (nameof(BallRadius), "a radius above 0");
-        if (BallAngularDrag < 0) yield return (nameof(BallAngularDrag), "a drag of 0 or more");
-        if (BallMaxSpin <= 0) yield return (nameof(BallMaxSpin), "a spin above 0 (radians per second)");
-        if (BallBounciness is < 0 or > 1) yield return (nameof(BallBounciness), "a bounciness from 0 to 1");
-        if (PieceMass <= 0) yield return (nameof(PieceMass), "a mass above 0");
-        if (PieceDrag < 0) yield return (nameof(PieceDrag), "a drag of 0 or more");
-        if (PieceAngularDrag < 0) yield return (nameof(PieceAngularDrag), "a drag of 0 or more");
-        if (PieceBounciness is < 0 or > 1) yield return (nameof(PieceBounciness), "a bounciness from 0 to 1");
-        if (PieceFriction < 0) yield return (nameof(PieceFriction), "a friction of 0 or more");
-        if (SlowMotionTimeScale is <= 0 or > 1) yield return (nameof(SlowMotionTimeScale), "a time scale above 0 and at most 1");
-        if (SlowMotionDuration < 0) yield return (nameof(SlowMotionDuration), "a duration of 0 or more");
-    }
+    /// <summary>The highest level number play may loop back to; the levels loaded check the real limit.</summary>
+    public const int MaxLoopLevel = 10_000;
+
+    public IEnumerable<(string Field, string Expected)> Validate() => new AssetProblems()
+        .Range(nameof(BaseLaunchForce), BaseLaunchForce, 0.1f, 100f, "a launch force")
+        .Range(nameof(BasePriceLaunchForceUpgrade), BasePriceLaunchForceUpgrade, 1f, 1e6f, "a price in coins")
+        .Range(nameof(BasePriceBounceCountUpgrade), BasePriceBounceCountUpgrade, 1f, 1e6f, "a price in coins")
+        .Range(nameof(BasePriceOfflineEarningsUpgrade), BasePriceOfflineEarningsUpgrade, 1f, 1e6f, "a price in coins")
+        .Range(nameof(SlingIncrementalStep), SlingIncrementalStep, 0f, 1f, "a growth of the sling per level")
+        .Range(nameof(SlingPouchMass), SlingPouchMass, 0.01f, 100f, "a mass in kilograms")
+        .Range(nameof(SlingSpringDamper), SlingSpringDamper, 0f, 10_000f, "a damper")
+        .Range(nameof(SidewaysMovementInAirSpeed), SidewaysMovementInAirSpeed, 0f, 200f, "a steering speed")
+        .Range(nameof(LoopLevelsFrom), LoopLevelsFrom, 1, MaxLoopLevel, "a level number")
+        .Range(nameof(BallMass), BallMass, 0.01f, 100f, "a mass in kilograms")
+        .Range(nameof(BallRadius), BallRadius, 0.05f, 5f, "a radius in metres")
+        .Range(nameof(BallBounciness), BallBounciness, 0f, 1f, "a bounciness")
+        .Range(nameof(BallAngularDrag), BallAngularDrag, 0f, 100f, "a drag")
+        .Range(nameof(BallMaxSpin), BallMaxSpin, 0.1f, 1000f, "a spin in radians per second")
+        .Range(nameof(PieceMass), PieceMass, 0.01f, 100f, "a mass in kilograms")
+        .Range(nameof(PieceDrag), PieceDrag, 0f, 100f, "a drag")
+        .Range(nameof(PieceAngularDrag), PieceAngularDrag, 0f, 100f, "a drag")
+        .Range(nameof(PieceBounciness), PieceBounciness, 0f, 1f, "a bounciness")
+        .Range(nameof(PieceFriction), PieceFriction, 0f, 10f, "a friction")
+        .Range(nameof(SlowMotionTimeScale), SlowMotionTimeScale, 0.01f, 1f, "a time scale")
+        .Range(nameof(SlowMotionDuration), SlowMotionDuration, 0f, 10f, "a duration in seconds");
 }

@@ -14,4 +14,7 @@ public static class TweenIds
 
     /// <summary>The first-time pulse of the launch-force and bounce upgrade buttons.</summary>
     public const string ButtonPulsatingLaunch = "ButtonPulsatingLaunch", ButtonPulsatingBounce = "ButtonPulsatingBounce";
+
+    /// <summary>The launch-force button pulsing while its level is below what the level asks for.</summary>
+    public const string PowerHintPulse = "PowerHintPulse";
 }

@@ -14,7 +14,8 @@ public static class LevelBuilding
         /// <summary>Replaces the "Level" marker, a root object of the active scene (objects of that name inside the
         /// interface, such as the screens' level labels, are never touched), and places a copy of every entry's
         /// template, in list order, as the last children of the ball's fractured-pieces parent. An entry without a
-        /// template is skipped with an error line.</summary>
+        /// template is skipped (the levels' loading said so, naming the file and field; a template destroyed since
+        /// gets an error line here).</summary>
         public static void BuildLevel(LevelConfig levelConfig, GameConstant? gameConstant)
         {
             _ = gameConstant;
@@ -30,9 +31,11 @@ public static class LevelBuilding
             for (var i = 0; i < levelConfig.LevelObjects.Count; i++)
             {
                 var entry = levelConfig.LevelObjects[i];
+                // An entry whose template was never found was refused with its file and field when the levels loaded.
+                if (entry.LevelObject is null) continue;
                 if (!EngineObject.IsAlive(entry.LevelObject))
                 {
-                    Log.Error($"Level '{levelConfig.Name}': entry {i} names the template '{entry.Template}', which does not exist; the entry is skipped.");
+                    Log.Error($"Level '{levelConfig.Name}': entry {i} names the template '{entry.Template}', which no longer exists; the entry is skipped.");
                     continue;
                 }
                 var copy = EngineObject.Instantiate(entry.LevelObject.GameObject, level.Transform);

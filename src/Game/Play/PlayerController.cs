@@ -57,14 +57,16 @@ public class PlayerController : FingerBehaviour
         m_MainObjectTransform = m_FracturedPiecesParentTransform!.ChildCount > 0 ? m_FracturedPiecesParentTransform.GetChild(0) : null;
         m_StartingNumberOfPieces = m_MainObjectTransform?.ChildCount ?? 0;
         if (m_MainObjectTransform is null || m_StartingNumberOfPieces == 0)
-            Log.Error("The level has no breakable object with pieces under the fractured-pieces parent; the round cannot be won.");
+            Log.Error("The level has no breakable object with pieces under the fractured-pieces parent: the round cannot be won and ends "
+                      + "as a failure once the ball has used its bounces.");
         InitPlayerForceParameters();
     }
 
-    /// <summary>Two fifths of the starting pieces while the launch-force level is at least the level number, else 1.</summary>
+    /// <summary>Two fifths of the starting pieces while the launch-force level is at least the level number, else 1.
+    /// A replayed level asks for the launch-force level it asked for the first time.</summary>
     public void InitPlayerForceParameters()
     {
-        var level = Math.Max(1, GameController.Instance.CurrentLevelNumber);
+        var level = GameController.Instance.AuthoredLevelNumber;
         var q = UpgradesManager.Instance!.UpgradeLevelLaunchForce / level;
         var n = (int)(m_StartingNumberOfPieces / 2.5f * Math.Min(q, 1));
         m_NumberOfPiecesToBeBrokenOff = n == 0 ? 1 : n;
@@ -127,15 +129,16 @@ public class PlayerController : FingerBehaviour
     protected override void Update()
     {
         EndBouncesOfAStoppedBall();
-        if (m_MainObjectTransform is null || m_StartingNumberOfPieces == 0) return;
-        var piecesLeft = IsAlive(m_MainObjectTransform) ? m_MainObjectTransform.ChildCount : 0;
-        if (piecesLeft == 0 && m_LevelCompleteFlag)
+        var hasObject = m_MainObjectTransform is not null && m_StartingNumberOfPieces > 0;
+        var piecesLeft = hasObject && IsAlive(m_MainObjectTransform) ? m_MainObjectTransform!.ChildCount : 0;
+        if (hasObject && piecesLeft == 0 && m_LevelCompleteFlag)
         {
             m_LevelCompleteFlag = false;
             Log.Info("Level Complete");
             GameManager.instance!.LevelCompleteCall(Transform.Position);
         }
-        if (m_NumberOfBouncesCompleted > m_MaxNumberOfBouncesAllowed && m_GameOverFlag && piecesLeft >= 1)
+        // Without an object there is nothing to win, and the round still ends when the bounces are used.
+        if (m_NumberOfBouncesCompleted > m_MaxNumberOfBouncesAllowed && m_GameOverFlag && (piecesLeft >= 1 || !hasObject))
         {
             m_GameOverFlag = false;
             GameManager.instance!.GameOverCall(Transform.Position);

@@ -8,6 +8,11 @@ public class UpgradesManager : Behaviour
 {
     public static UpgradesManager? Instance;
 
+    /// <summary>The highest level of each upgrade. Prices pass any coin count long before (launch force at a base price
+    /// of 120 near level 92), so only a damaged store holds more; past it the values would no longer make a round
+    /// that ends (a launch too strong to land, more bounces than a count holds).</summary>
+    public const int MaxLevel = 150;
+
     public float m_BaseLaunchForce;
     public float m_BasePriceLaunchForceUpgrade;
     public float m_BasePriceBounceCountUpgrade;
@@ -40,9 +45,13 @@ public class UpgradesManager : Behaviour
     public float m_CurrentPriceToUpgradeLaunchForce;
     public float m_CurrentPriceToUpgradeBounceCount;
     public float m_CurrentPriceToUpgradeOfflineEarnings;
-    public string KEY_LEVEL_LAUNCHFORCE = "KEY_LEVEL_LAUNCHFORCE";
-    public string KEY_LEVEL_BOUNCECOUNT = "KEY_LEVEL_BOUNCECOUNT";
-    public string KEY_LEVEL_OFFLINEEARNINGS = "KEY_LEVEL_OFFLINEEARNINGS";
+    public string KEY_LEVEL_LAUNCHFORCE = LaunchForceLevelKey;
+    public string KEY_LEVEL_BOUNCECOUNT = BounceCountLevelKey;
+    public string KEY_LEVEL_OFFLINEEARNINGS = OfflineEarningsLevelKey;
+
+    /// <summary>The stored keys of the three upgrade levels.</summary>
+    public const string LaunchForceLevelKey = "KEY_LEVEL_LAUNCHFORCE", BounceCountLevelKey = "KEY_LEVEL_BOUNCECOUNT",
+        OfflineEarningsLevelKey = "KEY_LEVEL_OFFLINEEARNINGS";
 
     private const string CheckFirstLaunch = "CHECK_FIRSTLAUNCH";
     private const string CheckFirstBounce = "CHECK_FIRSTBOUNCE";
@@ -82,14 +91,43 @@ public class UpgradesManager : Behaviour
     {
         if (!IsAlive(Instance)) Instance = this;
         GetCurrentLevelsOfAllUpgrades();
-        GetCurrentLaunchForce();
+        GetCurrentLaunchForce(m_UpgradeLevelLaunchForce);
         GetCurrentBounceCount();
         GetCurrentOfflineEarnings();
         UpdateLevelTexts();
         GetCurrentCoinsRequiredToUpgradeStuff();
     }
 
-    protected override void Start() => CheckIfButtonsAreActiveOrNot();
+    /// <summary>By the first frame the level is known: a replayed level's launch force and bounces follow it, and the
+    /// launch-force button pulses while its level is below what the level asks for.</summary>
+    protected override void Start()
+    {
+        GetCurrentLaunchForce(LaunchLevelInEffect);
+        CurrentBounceCounts = BounceCountInEffect;
+        CheckIfButtonsAreActiveOrNot();
+        HintAtPower();
+    }
+
+    /// <summary>The launch-force level the current level asks for before big pieces break loose: its number, or for a
+    /// replayed level the number of the level it replays.</summary>
+    public static int LaunchLevelNeeded => GameController.Instance.AuthoredLevelNumber;
+
+    /// <summary>Whether the launch-force level is below what the current level asks for, so each ground contact
+    /// breaks off a single piece.</summary>
+    public bool IsLaunchLevelTooLow => m_UpgradeLevelLaunchForce < LaunchLevelNeeded;
+
+    /// <summary>Pulses the launch-force button while it is too low (unless its first-time pulse already runs), and
+    /// stops once it is high enough.</summary>
+    private void HintAtPower()
+    {
+        if (!IsLaunchLevelTooLow)
+        {
+            Tweens.Kill(TweenIds.PowerHintPulse);
+            return;
+        }
+        if (m_ButtonForLaunchForce is null || Tweens.IsTweening(TweenIds.PowerHintPulse) || Tweens.IsTweening(TweenIds.ButtonPulsatingLaunch)) return;
+        Pulse(m_ButtonForLaunchForce, TweenIds.PowerHintPulse);
+    }
 
     private void GetCurrentLevelsOfAllUpgrades()
     {
@@ -98,18 +136,55 @@ public class UpgradesManager : Behaviour
         m_UpgradeLevelOfflineEarnings = ReadLevel(KEY_LEVEL_OFFLINEEARNINGS);
     }
 
-    /// <summary>Levels start at 1; a damaged store that holds 0 or less counts as level 1.</summary>
+    /// <summary>Levels run from 1 to <see cref="MaxLevel"/>; a damaged store that holds another number counts as the
+    /// nearest of the two.</summary>
     private static int ReadLevel(string key)
     {
         var level = Prefs.GetInt(key, 1);
-        if (level >= 1) return level;
-        Log.Error($"Stored upgrade level {level} under {key} is not a level; using level 1.");
-        return 1;
+        if (level is >= 1 and <= MaxLevel) return level;
+        var used = Math.Clamp(level, 1, MaxLevel);
+        Log.Error($"Stored upgrade level {level} under {key} is outside 1 to {MaxLevel}; using level {used}.");
+        return used;
     }
 
-    private void GetCurrentLaunchForce() => CurrentLaunchForce = m_BaseLaunchForce * MathF.Pow(1.05f, m_UpgradeLevelLaunchForce);
+    private void GetCurrentLaunchForce(int level) => CurrentLaunchForce = m_BaseLaunchForce * MathF.Pow(1.05f, level);
+
+    /// <summary>The launch-force level that sets the force: the bought level, except that a replayed level throws no
+    /// harder than the level it replays did when it was first played (its object sits where that throw lands).</summary>
+    public int LaunchLevelInEffect
+    {
+        get
+        {
+            var progress = GameController.Instance;
+            return progress.IsReplay ? Math.Min(m_UpgradeLevelLaunchForce, progress.AuthoredLevelNumber) : m_UpgradeLevelLaunchForce;
+        }
+    }
 
     private void GetCurrentBounceCount() => CurrentBounceCounts = m_UpgradeLevelBounceCount;
+
+    /// <summary>The stored key of the bounce count that won authored level <paramref name="level"/> the last time it
+    /// was won; kept for the levels that the loop replays.</summary>
+    public static string WonBounceCountKey(int level) => "KEY_LEVEL_BOUNCECOUNT_WON_" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The bounces the ball is allowed: the bought level, except that a replayed level allows no more than
+    /// it was won with (more would stretch the bounces past the object, which sits where they ended then).</summary>
+    public int BounceCountInEffect
+    {
+        get
+        {
+            var progress = GameController.Instance;
+            var key = WonBounceCountKey(progress.AuthoredLevelNumber);
+            if (!progress.IsReplay || !Prefs.HasKey(key)) return m_UpgradeLevelBounceCount;
+            return Math.Clamp(Prefs.GetInt(key, m_UpgradeLevelBounceCount), 1, m_UpgradeLevelBounceCount);
+        }
+    }
+
+    /// <summary>On a win of a level that the loop will replay, remembers the bounces it was won with.</summary>
+    public void RememberTheWinningBounces()
+    {
+        var progress = GameController.Instance;
+        if (progress.IsReplayedLater) Prefs.SetInt(WonBounceCountKey(progress.AuthoredLevelNumber), CurrentBounceCounts);
+    }
 
     private void GetCurrentOfflineEarnings() => CurrentOfflineEarnings = m_UpgradeLevelOfflineEarnings;
 
@@ -136,11 +211,11 @@ public class UpgradesManager : Behaviour
     private void CheckIfButtonsAreActiveOrNot()
     {
         var c = GameController.Instance.CoinCount;
-        var launchAffordable = UpgradePrice.Whole(m_CurrentPriceToUpgradeLaunchForce) <= c;
-        var bounceAffordable = UpgradePrice.Whole(m_CurrentPriceToUpgradeBounceCount) <= c;
+        var launchAffordable = CanBuy(m_UpgradeLevelLaunchForce, m_CurrentPriceToUpgradeLaunchForce, c);
+        var bounceAffordable = CanBuy(m_UpgradeLevelBounceCount, m_CurrentPriceToUpgradeBounceCount, c);
         m_ButtonDisableLayoverLaunchForce?.SetActive(!launchAffordable);
         m_ButtonDisableLayoverBounce?.SetActive(!bounceAffordable);
-        m_ButtonDisableLayoverOffline?.SetActive(UpgradePrice.Whole(m_CurrentPriceToUpgradeOfflineEarnings) > c);
+        m_ButtonDisableLayoverOffline?.SetActive(!CanBuy(m_UpgradeLevelOfflineEarnings, m_CurrentPriceToUpgradeOfflineEarnings, c));
         CheckPulsatingButtonsForFirstTimeCheck(launchAffordable, bounceAffordable);
     }
 
@@ -158,7 +233,12 @@ public class UpgradesManager : Behaviour
             return;
         }
         Prefs.SetInt(key, 1);
-        if (button is null || AccessibilitySettings.ReducedMotion) return;
+        if (button is not null) Pulse(button, id);
+    }
+
+    private static void Pulse(GameObject button, string id)
+    {
+        if (AccessibilitySettings.ReducedMotion) return;
         var t = button.Transform;
         Tween.Sequence()
             .Append(t.TweenScale(Vector3.One * 0.9f, 0.25f))
@@ -175,30 +255,36 @@ public class UpgradesManager : Behaviour
 
     public void UpgradeButton_LaunchPower()
     {
-        if (!TryPay(m_CurrentPriceToUpgradeLaunchForce)) return;
+        if (!TryPay(m_UpgradeLevelLaunchForce, m_CurrentPriceToUpgradeLaunchForce)) return;
         UpgradeLevelLaunchForce = m_UpgradeLevelLaunchForce + 1;
-        GetCurrentLaunchForce();
+        GetCurrentLaunchForce(LaunchLevelInEffect);
+        // The purchase effect shakes the button: the hint stops for it, and comes back after it while still too low.
+        Tweens.Kill(TweenIds.PowerHintPulse);
         AfterPurchase(m_ButtonForLaunchForce);
+        if (IsLaunchLevelTooLow) Invoke(nameof(HintAtPower), 0.45f);
         OnLaunchForceUpgraded?.Invoke();
     }
 
     public void UpgradeButton_BounceCount()
     {
-        if (!TryPay(m_CurrentPriceToUpgradeBounceCount)) return;
+        if (!TryPay(m_UpgradeLevelBounceCount, m_CurrentPriceToUpgradeBounceCount)) return;
         UpgradeLevelBounceCount = m_UpgradeLevelBounceCount + 1;
-        GetCurrentBounceCount();
+        CurrentBounceCounts = BounceCountInEffect;
         AfterPurchase(m_ButtonForBounce);
     }
 
     public void UpgradeButton_OfflineEarnings()
     {
-        if (!TryPay(m_CurrentPriceToUpgradeOfflineEarnings)) return;
+        if (!TryPay(m_UpgradeLevelOfflineEarnings, m_CurrentPriceToUpgradeOfflineEarnings)) return;
         UpgradeLevelOfflineEarnings = m_UpgradeLevelOfflineEarnings + 1;
         GetCurrentOfflineEarnings();
         AfterPurchase(m_ButtonForOfflineEarnings);
     }
 
-    private static bool TryPay(float price) => GameController.Instance.TrySpendCoins(UpgradePrice.Whole(price));
+    /// <summary>Whether an upgrade at <paramref name="level"/> can go up for <paramref name="coins"/>.</summary>
+    public static bool CanBuy(int level, float price, int coins) => level < MaxLevel && UpgradePrice.Whole(price) <= coins;
+
+    private static bool TryPay(int level, float price) => level < MaxLevel && GameController.Instance.TrySpendCoins(UpgradePrice.Whole(price));
 
     private void AfterPurchase(GameObject? button)
     {

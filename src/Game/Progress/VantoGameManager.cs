@@ -54,8 +54,9 @@ public abstract class VantoGameManager<T> : SingletonInstance<T> where T : Behav
         }
     }
 
-    /// <summary>Credits coins that the player earned; the count is stored and saved.</summary>
-    public void AddCoins(int amount) => CoinCount = amount + CoinCount;
+    /// <summary>Credits coins that the player earned; the count is stored and saved. It stops at the most a count
+    /// holds (int.MaxValue) instead of wrapping round to a debt.</summary>
+    public void AddCoins(int amount) => CoinCount = (int)Math.Clamp((long)CoinCount + amount, 0L, int.MaxValue);
 
     /// <summary>Takes <paramref name="amount"/> coins when the player has that many; false (and nothing taken) otherwise.</summary>
     public bool TrySpendCoins(int amount)
@@ -88,6 +89,29 @@ public abstract class VantoGameManager<T> : SingletonInstance<T> where T : Behav
     }
 
     public LevelConfig? LevelConfig => m_CurrentLevelConfig;
+
+    /// <summary>The number of the authored level that the current level plays: the level number itself, and past
+    /// the last authored level the number of the level it replays. The breaking allowance asks for a launch-force
+    /// level of this number, and a replay throws no harder than that level did, so a replayed level plays as it
+    /// did the first time, with the bounces bought since.</summary>
+    public int AuthoredLevelNumber
+    {
+        get
+        {
+            var level = Math.Max(1, m_CurrentLevelNumber);
+            if ((overideLevelIndex == -1 && m_OverrideLevelConfig is not null) || m_LevelConfigs.Count == 0) return level;
+            return GetResolvedLevelNumber(level, m_LevelConfigs.Count, Math.Clamp(loopLevelsFrom, 1, m_LevelConfigs.Count));
+        }
+    }
+
+    /// <summary>Whether the current level replays an earlier authored level (play has looped past the last one).</summary>
+    public bool IsReplay => AuthoredLevelNumber < Math.Max(1, m_CurrentLevelNumber);
+
+    /// <summary>Whether the loop plays the current level's authored level again later: it lies at or after the
+    /// level the loop starts from.</summary>
+    public bool IsReplayedLater =>
+        m_LevelConfigs.Count > 0 && !(overideLevelIndex == -1 && m_OverrideLevelConfig is not null)
+        && AuthoredLevelNumber >= Math.Clamp(loopLevelsFrom, 1, m_LevelConfigs.Count);
 
     public GameConstant? GameConstant => m_GameConstant;
 
@@ -158,8 +182,7 @@ public abstract class VantoGameManager<T> : SingletonInstance<T> where T : Behav
         var loop = Math.Clamp(loopLevelsFrom, 1, m_LevelConfigs.Count);
         if (loop != loopLevelsFrom)
             Log.Error($"loopLevelsFrom {loopLevelsFrom} is outside 1..{m_LevelConfigs.Count}; looping from level {loop}.");
-        var n = GetResolvedLevelNumber(Math.Max(1, CurrentLevelNumber), m_LevelConfigs.Count, loop);
-        m_CurrentLevelConfig = m_LevelConfigs[n - 1];
+        m_CurrentLevelConfig = m_LevelConfigs[AuthoredLevelNumber - 1];
         if (m_CurrentLevelConfig is not null) BuildLevel(m_CurrentLevelConfig);
     }
 
@@ -183,7 +206,8 @@ public abstract class VantoGameManager<T> : SingletonInstance<T> where T : Behav
         if (success)
         {
             OnLevelEnded?.Invoke(level, true);
-            CurrentLevelNumber = level + 1;
+            // The level number grows without bound, but not past what the store holds (it would wrap to a negative).
+            CurrentLevelNumber = level == int.MaxValue ? level : level + 1;
         }
         else
         {
@@ -191,6 +215,8 @@ public abstract class VantoGameManager<T> : SingletonInstance<T> where T : Behav
         }
         Prefs.SetInt(Constants.KEY_COIN_COUNT, m_CointCount);
         Prefs.Save();
+        // The end of a round: the file itself, not only its write-ahead log, holds the round's progress.
+        Prefs.Checkpoint();
     }
 
     public void PlayHaptic(HapticKind type)
@@ -211,7 +237,9 @@ public abstract class VantoGameManager<T> : SingletonInstance<T> where T : Behav
     {
         var step = levelToLoopAfterMax - maxLevelNumber - 1;
         if (maxLevelNumber < 1 || step >= 0) return Math.Clamp(currentLevelNumber, 1, Math.Max(1, maxLevelNumber));
-        while (currentLevelNumber > maxLevelNumber) currentLevelNumber += step;
-        return currentLevelNumber;
+        if (currentLevelNumber <= maxLevelNumber) return currentLevelNumber;
+        // Stepping back by the cycle's length until inside the list, in one step: a level number in the millions
+        // resolves at once.
+        return levelToLoopAfterMax + (currentLevelNumber - levelToLoopAfterMax) % -step;
     }
 }

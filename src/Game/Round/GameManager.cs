@@ -20,6 +20,10 @@ public class GameManager : Behaviour
 
     public static GameManager? instance;
 
+    /// <summary>Seconds of game time a round may run after the launch; the longest rounds of normal play take about
+    /// 45 s. A round still running then (a ball that never lands or never stops) ends as a failure.</summary>
+    public const float MaxRunningSeconds = 120f;
+
     public bool m_IsOnlyForCPI;
     public GameState gameState;
     public GameObject? startingCam;
@@ -28,6 +32,10 @@ public class GameManager : Behaviour
     public string[] text_PerfectLaunch = [];
     public string[] text_MediumLaunch = [];
     public string[] text_BadLaunch = [];
+
+    /// <summary>The failure screen's line when the launch-force level was below what the level asks for; {0} is the
+    /// level it asks for.</summary>
+    public string text_PowerTooLow = "";
     public GameObject? m_CoinsOnBounceHolder;
     public Label? m_CoinsOnBounceText;
     public Transform? m_TotalCoinsIndicatorTransform;
@@ -41,14 +49,16 @@ public class GameManager : Behaviour
     public Action<bool, Vector3>? OnRoundEnded;
 
     /// <summary>Called 2 s after the end of the round to show its result screen: true on success, with the coin reward
-    /// for the destruction (the truncated percentage at the end of the round).</summary>
-    public Action<bool, int>? OnResultScreenDue;
+    /// for the destruction (the truncated percentage at the end of the round) and a line of advice (empty for none).</summary>
+    public Action<bool, int, string>? OnResultScreenDue;
 
     /// <summary>Called each time a coin pop-up is shown, also when the shared bounce pop-up is shown again while up.</summary>
     public Action<GameObject>? OnRewardShown;
 
     /// <summary>How much of the level's object is destroyed, 0 to 100 (the ball knows).</summary>
     public Func<float>? PercentDestroyed;
+
+    [NotCopied] private float _runningTime;
 
     protected override void Awake()
     {
@@ -59,6 +69,15 @@ public class GameManager : Behaviour
     public void PlayButton() => gameState = GameState.Start;
 
     public void SwitchCameras() => startingCam?.SetActive(false);
+
+    protected override void Update()
+    {
+        if (gameState != GameState.Running) return;
+        _runningTime += Time.DeltaTime;
+        if (_runningTime <= MaxRunningSeconds) return;
+        Log.Error($"The round has run for {MaxRunningSeconds:0} s after the launch without ending (the ball never came to rest); it ends as a failure.");
+        GameOverCall(m_PlayerRB?.Transform.Position ?? Vector3.Zero);
+    }
 
     protected override void LateUpdate()
     {
@@ -100,8 +119,10 @@ public class GameManager : Behaviour
 
     public void LevelCompleteCall(Vector3 playerPos) => EndRound(playerPos, success: true);
 
+    /// <summary>Ends the round once: a second end (the ball's watch after the time bound, say) changes nothing.</summary>
     private void EndRound(Vector3 playerPos, bool success)
     {
+        if (gameState is GameState.Gameover or GameState.Complete) return;
         gameState = success ? GameState.Complete : GameState.Gameover;
         if (success && m_PlayerRB is not null) m_PlayerRB.IsKinematic = true;
         if (m_FlagIndicatorForDistanceTravelled is not null)
@@ -119,6 +140,8 @@ public class GameManager : Behaviour
         m_FlagIndicatorForDistanceTravelled?.SetActive(true);
         StartCoroutine(OpenPanel(success));
         m_ShowFlag = true;
+        // Saved with the level's end: a replay of this level will allow the bounces it was won with.
+        if (success) UpgradesManager.Instance?.RememberTheWinningBounces();
         GameController.Instance.LevelComplete(success);
         GameController.Instance.PlayHaptic(success ? HapticKind.Success : HapticKind.Failure);
         OnRoundEnded?.Invoke(success, playerPos);
@@ -127,8 +150,18 @@ public class GameManager : Behaviour
     private IEnumerator OpenPanel(bool success)
     {
         var coinsToRewardForPercentageBroken = (int)(PercentDestroyed?.Invoke() ?? 0f);
+        var message = success ? "" : FailureLine();
         yield return new WaitForSeconds(2f);
-        OnResultScreenDue?.Invoke(success, coinsToRewardForPercentageBroken);
+        OnResultScreenDue?.Invoke(success, coinsToRewardForPercentageBroken, message);
+    }
+
+    /// <summary>Why the round could not break the object, when it is that the launch-force level was too low for
+    /// this level (every contact broke a single piece); otherwise nothing.</summary>
+    private string FailureLine()
+    {
+        var upgrades = UpgradesManager.Instance;
+        if (upgrades is null || !upgrades.IsLaunchLevelTooLow || text_PowerTooLow.Length == 0) return "";
+        return string.Format(CultureInfo.InvariantCulture, text_PowerTooLow, UpgradesManager.LaunchLevelNeeded);
     }
 
     /// <summary>A random praise text for launch grade 1 (perfect), 2 (medium) or 3 (bad); none for any other grade.</summary>

@@ -47,6 +47,7 @@ public static class GameScene
         round.text_PerfectLaunch = content.Texts.PerfectLaunch;
         round.text_MediumLaunch = content.Texts.MediumLaunch;
         round.text_BadLaunch = content.Texts.BadLaunch;
+        round.text_PowerTooLow = content.Texts.PowerTooLow;
         round.m_CoinsOnBounceHolder = ui.BouncePopup;
         round.m_CoinsOnBounceText = ui.BouncePopupText;
         round.m_TotalCoinsIndicatorTransform = ui.TotalCoins;
@@ -97,6 +98,7 @@ public static class GameScene
         keys.m_Sling = sling;
         keys.m_Ball = player;
         keys.m_Pause = pause;
+        GameSceneNotice.Build();
         GameSceneSettings.Build(ui);
         GameSceneFeedback.Build(world, ui, round, upgrades, sling, player, collisions);
         Connect(progress, round, upgrades, sling, player, canvasManager);
@@ -110,6 +112,7 @@ public static class GameScene
         PlayerController player, CanvasManager screens)
     {
         progress.OnBuildLevel += LevelConfig.BuildLevel;
+        progress.OnBuildLevel += FogReach.FitLevel;
         progress.OnLevelStarted += StatsPublisher.ReportLevelStarted;
         progress.OnLevelEnded += StatsPublisher.ReportLevelEnded;
         upgrades.OnLaunchForceUpgraded += sling.OnLaunchForceUpgraded;

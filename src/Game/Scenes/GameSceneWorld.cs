@@ -1,4 +1,6 @@
 using Game.Content;
+using Game.Content.Palettes;
+using Game.Presentation.Feedback;
 using Game.Round;
 
 namespace Game.Scenes;
@@ -36,8 +38,8 @@ internal static class GameSceneWorld
         env.Fog = true;
         env.FogColor = Sky;
         env.FogMode = FogMode.Linear;
-        env.FogStartDistance = 60f;
-        env.FogEndDistance = 260f;
+        env.FogStartDistance = FogReach.Start;
+        env.FogEndDistance = FogReach.End;
         env.AmbientLight = new Color(0.55f, 0.58f, 0.66f);
         env.ShadowGroundHeight = 0f;
         var light = new GameObject("Sun");
@@ -53,9 +55,9 @@ internal static class GameSceneWorld
         box.Size = new Vector3(160f, 2f, 1200f);
         box.Center = new Vector3(0f, -1f, 0f);
         box.Material = new PhysicsMaterial("Ground") { Bounciness = 0.2f, Friction = 0.6f };
-        Visual(ground, meshes.Ground, new Material("Ground", new Color(0.55f, 0.78f, 0.45f)));
+        Visual(ground, meshes.Ground, new Material(SceneMaterialNames.Ground, new Color(0.55f, 0.78f, 0.45f)));
         // A stripe every 20 m so distance and speed read at a glance.
-        var stripe = new Material("Ground stripes", new Color(0.5f, 0.72f, 0.41f));
+        var stripe = new Material(SceneMaterialNames.GroundStripes, new Color(0.5f, 0.72f, 0.41f));
         for (var z = 10; z < 1000; z += 20)
         {
             var s = new GameObject("Stripe " + z);
@@ -71,7 +73,7 @@ internal static class GameSceneWorld
         var root = new GameObject("Slingshot");
         var model = new GameObject("SlingModel");
         model.Transform.SetParent(root.Transform, worldPositionStays: false);
-        var wood = new Material("Sling wood", new Color(0.55f, 0.34f, 0.2f));
+        var wood = new Material(SceneMaterialNames.SlingWood, new Color(0.55f, 0.34f, 0.2f));
         Part(model, "Handle", meshes.Handle, wood, new Vector3(0f, 0.55f, 0f), Vector3.Zero);
         Part(model, "Fork left", meshes.Fork, wood, new Vector3(-0.42f, 1.35f, 0f), new Vector3(0f, 0f, 25f));
         Part(model, "Fork right", meshes.Fork, wood, new Vector3(0.42f, 1.35f, 0f), new Vector3(0f, 0f, -25f));
@@ -80,7 +82,7 @@ internal static class GameSceneWorld
         fixedPoint.Transform.Position = PouchRest;
         var pouchObject = new GameObject("Pouch") { Layer = GameLayers.Sling };
         pouchObject.Transform.Position = PouchRest;
-        Visual(pouchObject, meshes.Pouch, new Material("Sling pouch", new Color(0.3f, 0.2f, 0.16f)));
+        Visual(pouchObject, meshes.Pouch, new Material(SceneMaterialNames.SlingPouch, new Color(0.3f, 0.2f, 0.16f)));
         var pouch = Body(pouchObject, kinematic: false);
         pouch.UseGravity = false;
         pouch.Mass = tuning.SlingPouchMass;
@@ -94,7 +96,7 @@ internal static class GameSceneWorld
         var collider = ball.AddComponent<SphereCollider>();
         collider.Radius = tuning.BallRadius;
         collider.Material = new PhysicsMaterial("Ball") { Bounciness = tuning.BallBounciness, Friction = 0.4f };
-        var renderer = Visual(ball, meshes.Ball, new Material("Ball", new Color(0.95f, 0.3f, 0.35f)));
+        var renderer = Visual(ball, meshes.Ball, new Material(SceneMaterialNames.Ball, new Color(0.95f, 0.3f, 0.35f)));
         renderer.CastShadows = true;
         var body = ball.AddComponent<Rigidbody>();
         body.Mass = tuning.BallMass;
@@ -124,7 +126,7 @@ internal static class GameSceneWorld
         var needle = new GameObject("Needle");
         needle.Transform.SetParent(arrow.Transform, worldPositionStays: false);
         needle.Transform.LocalPosition = new Vector3(0f, -0.85f, 0.05f);
-        Visual(needle, meshes.Needle, new Material("Needle", new Color(0.15f, 0.15f, 0.2f)));
+        Visual(needle, meshes.Needle, new Material(SceneMaterialNames.Needle, new Color(0.15f, 0.15f, 0.2f)));
         holder.SetActive(false);
         return (holder, arrow.Transform);
     }
@@ -149,7 +151,7 @@ internal static class GameSceneWorld
         zone.Transform.SetParent(dial.Transform, worldPositionStays: false);
         // The arrow lies in the plane turned by −90° about x; the zones lie in the same plane.
         zone.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
-        Visual(zone, mesh, new Material("Zone " + name, color));
+        Visual(zone, mesh, new Material(SceneMaterialNames.Zone(name), color));
     }
 
     /// <summary>The starting camera behind the sling (live until launch) and the follow camera that then takes over.</summary>
@@ -159,7 +161,7 @@ internal static class GameSceneWorld
         var camera = main.AddComponent<Camera>();
         camera.BackgroundColor = Sky;
         camera.FieldOfView = 60f;
-        camera.FarClipPlane = 400f;
+        camera.FarClipPlane = FogReach.FarPlane;
         main.AddComponent<CameraBrain>().DefaultBlendTime = 1.2f;
 
         var start = new GameObject("StartingCamera");
@@ -185,8 +187,8 @@ internal static class GameSceneWorld
     {
         var flag = new GameObject("DistanceFlag");
         flag.Transform.Position = new Vector3(4f, 0f, 3f);
-        Part(flag, "Pole", meshes.FlagPole, new Material("Flag pole", new Color(0.95f, 0.95f, 0.95f)), new Vector3(0f, 1.6f, 0f), Vector3.Zero);
-        Part(flag, "Cloth", meshes.FlagCloth, new Material("Flag cloth", new Color(1f, 0.45f, 0.2f)), new Vector3(0.66f, 2.75f, 0f), Vector3.Zero);
+        Part(flag, "Pole", meshes.FlagPole, new Material(SceneMaterialNames.FlagPole, new Color(0.95f, 0.95f, 0.95f)), new Vector3(0f, 1.6f, 0f), Vector3.Zero);
+        Part(flag, "Cloth", meshes.FlagCloth, new Material(SceneMaterialNames.FlagCloth, new Color(1f, 0.45f, 0.2f)), new Vector3(0.66f, 2.75f, 0f), Vector3.Zero);
         var canvasObject = new GameObject("FlagCanvas");
         canvasObject.Transform.SetParent(flag.Transform, worldPositionStays: false);
         canvasObject.Transform.LocalPosition = new Vector3(0f, 3.9f, 0f);

@@ -1,18 +1,21 @@
 
 namespace Game.Services;
 
-/// <summary>The game's own analytics service: keeps every progression event it is sent, in order, and writes each
-/// to the outbox when it has one. Events sent before <see cref="Initialize"/> are kept like the others (a later
+/// <summary>The game's own analytics service: keeps the newest progression events it is sent, in order (the outbox
+/// holds what must last), and writes each to the outbox when it has one. Events sent before <see cref="Initialize"/> are kept like the others (a later
 /// delivery step sends them once the service runs).</summary>
 public sealed class LocalAnalyticsService : IAnalyticsService
 {
     public const string ServiceName = "analytics";
     public const string ProgressionEventName = "progression";
 
-    private readonly List<(ProgressionStatus Status, string Progression)> _events = new();
+    /// <summary>How many of the newest events stay in memory.</summary>
+    public const int RecentEvents = 1024;
+
+    private readonly RecentList<(ProgressionStatus Status, string Progression)> _events = new(RecentEvents);
     private readonly AnalyticsOutbox? _outbox;
 
-    /// <summary>A service that writes to <paramref name="outbox"/>; without one it only keeps the events in memory.</summary>
+    /// <summary>A service that writes to <paramref name="outbox"/>; without one it only keeps the newest events in memory.</summary>
     public LocalAnalyticsService(AnalyticsOutbox? outbox = null) => _outbox = outbox;
 
     public bool IsInitialized { get; private set; }

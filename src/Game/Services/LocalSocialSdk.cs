@@ -2,16 +2,19 @@
 namespace Game.Services;
 
 /// <summary>The game's own social SDK: ready as soon as it is initialised (it has no interface of its own, so it
-/// never covers the game), counts app activations and keeps every app event it is sent, writing each to the outbox
-/// when it has one. Like the real thing it refuses activations and events before it is initialised.</summary>
+/// never covers the game), counts app activations and keeps the newest app events it is sent (the outbox holds what
+/// must last), writing each to the outbox when it has one. Like the real thing it refuses activations and events before it is initialised.</summary>
 public sealed class LocalSocialSdk : ISocialSdk
 {
     public const string ServiceName = "social";
 
-    private readonly List<(string Name, float? Value, IReadOnlyDictionary<string, object> Parameters)> _events = new();
+    /// <summary>How many of the newest events stay in memory.</summary>
+    public const int RecentEvents = 1024;
+
+    private readonly RecentList<(string Name, float? Value, IReadOnlyDictionary<string, object> Parameters)> _events = new(RecentEvents);
     private readonly AnalyticsOutbox? _outbox;
 
-    /// <summary>An SDK that writes to <paramref name="outbox"/>; without one it only keeps the events in memory.</summary>
+    /// <summary>An SDK that writes to <paramref name="outbox"/>; without one it only keeps the newest events in memory.</summary>
     public LocalSocialSdk(AnalyticsOutbox? outbox = null) => _outbox = outbox;
 
     public bool IsInitialized { get; private set; }

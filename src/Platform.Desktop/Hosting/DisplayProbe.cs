@@ -3,7 +3,8 @@ using System.Runtime.InteropServices;
 namespace Platform.Desktop.Hosting;
 
 /// <summary>Finds out, before the window library is asked, whether a window can be opened at all: on Linux the window
-/// library goes on after failing to reach the X server and brings the process down, so the host asks the server itself.
+/// library goes on after failing to reach the X server, or to find GLX and OpenGL 3.3 there, and brings the process
+/// down, so the host asks the server itself (see <see cref="OpenGlProbe"/>).
 /// The probe's connection stays open until the window is up: an X server that has no other client resets itself the
 /// moment its last client leaves, and a window opened during that reset finds no server.</summary>
 internal sealed unsafe class DisplayProbe : IDisposable
@@ -36,8 +37,9 @@ internal sealed unsafe class DisplayProbe : IDisposable
         }
         var open = (delegate* unmanaged[Cdecl]<nint, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
         var display = open(0);
-        if (display == 0)
-            problem = $"The game window could not be opened: the X display '{name}' does not answer. Check DISPLAY, or run under xvfb-run.";
+        problem = display == 0
+            ? $"The game window could not be opened: the X display '{name}' does not answer. Check DISPLAY, or run under xvfb-run."
+            : OpenGlProbe.Problem(x11, display, name);
         return new DisplayProbe(x11, display);
     }
 

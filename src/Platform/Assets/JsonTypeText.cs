@@ -23,7 +23,7 @@ internal static class JsonTypeText
         if (type == typeof(Vector2)) return "an array [x, y]";
         if (type == typeof(Vector3)) return "an array [x, y, z]";
         if (type == typeof(Quaternion)) return "an array [x, y, z, w]";
-        if (type == typeof(Color)) return "a colour \"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b, a]";
+        if (type == typeof(Color)) return "a colour \"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b, a] of values from 0 to 1";
         var info = Info(type);
         return info switch
         {

@@ -5,10 +5,12 @@ namespace Platform.Assets;
 
 /// <summary>Authored JSON assets under the resources folder, loaded by path ('/' separators, no extension) and type.
 /// A missing, malformed or invalid file gives a log line and null, never an exception; loaded assets are cached, so
-/// the same path and type give the same instance.</summary>
+/// the same path and type give the same instance, and a refused file is refused once (later loads give null without
+/// another line, so a scene that loads it every round does not fill the log).</summary>
 public sealed class ResourceStore
 {
     private readonly Dictionary<(string Path, Type Type), object> _cache = new();
+    private readonly HashSet<(string Path, Type Type)> _refused = new();
     private readonly EngineLog _log;
 
     public ResourceStore(string root, EngineLog log)
@@ -32,6 +34,7 @@ public sealed class ResourceStore
             return null;
         }
         if (_cache.TryGetValue((assetPath, typeof(T)), out var cached)) return (T)cached;
+        if (_refused.Contains((assetPath, typeof(T)))) return null;
         if (!File.Exists(file))
         {
             _log.Warning($"Resource '{assetPath}' not found: there is no file '{file}'.");
@@ -65,13 +68,22 @@ public sealed class ResourceStore
             .OrderBy(f => f.Path, StringComparer.Ordinal);
         foreach (var (file, assetPath) in paths)
         {
-            var asset = _cache.TryGetValue((assetPath, typeof(T)), out var cached) ? (T)cached : LoadFile<T>(file, assetPath);
+            var asset = _cache.TryGetValue((assetPath, typeof(T)), out var cached) ? (T)cached
+                : _refused.Contains((assetPath, typeof(T))) ? null : LoadFile<T>(file, assetPath);
             if (asset is not null) assets.Add((assetPath, asset));
         }
         return assets;
     }
 
     private T? LoadFile<T>(string file, string assetPath) where T : class
+    {
+        var asset = ReadFile<T>(file, assetPath);
+        if (asset is null) _refused.Add((assetPath, typeof(T)));
+        else _cache[(assetPath, typeof(T))] = asset;
+        return asset;
+    }
+
+    private T? ReadFile<T>(string file, string assetPath) where T : class
     {
         var name = assetPath + ResourcePath.Extension;
         byte[] json;
@@ -84,6 +96,8 @@ public sealed class ResourceStore
             _log.Error($"Resource '{name}': the file cannot be read ({e.Message}).");
             return null;
         }
+        // Editors that mark UTF-8 with a byte-order mark write a sound file all the same.
+        if (json is [0xEF, 0xBB, 0xBF, ..]) json = json[3..];
 
         T? asset;
         try
@@ -101,14 +115,18 @@ public sealed class ResourceStore
             _log.Error($"Resource '{name}': the type {typeof(T).Name} cannot be read from JSON ({e.Message}); fix the asset type.");
             return null;
         }
+        catch (Exception e)
+        {
+            // A setter of the asset type that fails on what it was given: still a refused file, not a stopped game.
+            _log.Error($"Resource '{name}': the file cannot be read as {typeof(T).Name} ({e.GetType().Name}: {e.Message}).");
+            return null;
+        }
         if (asset is null)
         {
             Refuse(name, "$", $"{JsonTypeText.Expected(typeof(T))}, found null");
             return null;
         }
-        if (asset is IAssetValidation validation && !IsValid(name, validation)) return null;
-        _cache[(assetPath, typeof(T))] = asset;
-        return asset;
+        return asset is IAssetValidation validation && !IsValid(name, validation) ? null : asset;
     }
 
     private bool IsValid(string name, IAssetValidation asset)
@@ -118,7 +136,7 @@ public sealed class ResourceStore
         {
             foreach (var (field, expected) in asset.Validate())
             {
-                Refuse(name, field.StartsWith('$') ? field : "$." + field, expected);
+                Refuse(name, field, expected);
                 valid = false;
             }
         }
@@ -130,6 +148,10 @@ public sealed class ResourceStore
         return valid;
     }
 
-    private void Refuse(string name, string field, string expected)
-        => _log.Error($"Resource '{name}': field '{field}': expected {expected}");
+    private void Refuse(string name, string field, string expected) => _log.Error(Refusal(name, field, expected));
+
+    /// <summary>The error line that refuses a field of an asset file: "Resource 'Levels/Level1.json': field
+    /// '$.Pieces[2].Mass': expected a mass from 0.1 to 10, found 0". A field without "$" is taken as a member path.</summary>
+    public static string Refusal(string file, string field, string expected)
+        => $"Resource '{file}': field '{(field.StartsWith('$') ? field : "$." + field)}': expected {expected}";
 }

@@ -1,9 +1,10 @@
+using Platform.Core;
 using Platform.Diagnostics;
 using Platform.Timing;
 
 namespace Platform.Audio;
 
-/// <summary>The sound backend without a device: plays nothing, records every sound asked for, and keeps voices
+/// <summary>The sound backend without a device: plays nothing, records the newest sounds asked for, and keeps voices
 /// "playing" for their clip's length in real time (a looping voice until stopped). The first sound writes one
 /// information line saying sounds are silent; later sounds write nothing.</summary>
 public sealed class SilentAudioBackend : IAudioBackend
@@ -14,7 +15,10 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     private readonly GameTime _time;
     private readonly EngineLog _log;
-    private readonly List<PlayedSound> _played = new();
+    /// <summary>How many of the newest sounds the record keeps.</summary>
+    public const int RecordLength = 1024;
+
+    private readonly RecentList<PlayedSound> _played = new(RecordLength);
     private readonly Dictionary<int, (double Ends, bool Loop)> _voices = new();
     private int _lastVoice;
     private bool _noticeWritten;
@@ -34,7 +38,7 @@ public sealed class SilentAudioBackend : IAudioBackend
         set => _masterVolume = AudioOutput.ClampVolume(value);
     }
 
-    /// <summary>Every sound asked for, oldest first.</summary>
+    /// <summary>The newest sounds asked for (at most <see cref="RecordLength"/>), oldest first.</summary>
     public IReadOnlyList<PlayedSound> Played => _played;
 
     public void PlayOneShot(AudioClip clip, float volume) => Record(clip, volume, oneShot: true, loop: false);

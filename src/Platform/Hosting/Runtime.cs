@@ -25,6 +25,7 @@ public sealed class Runtime : IDisposable
     private FileLogSink? _fileSink;
     private bool _disposed;
     private long _changes;
+    private volatile bool _quitRequested;
 
     public Runtime(RuntimeOptions? options = null)
     {
@@ -37,7 +38,15 @@ public sealed class Runtime : IDisposable
         Clock = new LocalClock();
         if (Options.LogToFile)
         {
-            _fileSink = new FileLogSink(Path.Combine(Options.DataDirectory, Options.LogFileName), Clock);
+            try
+            {
+                _fileSink = OpenLogFile();
+            }
+            catch
+            {
+                _current = null;
+                throw;
+            }
             Log.AddSink(_fileSink);
         }
         Time = new GameTime();
@@ -54,7 +63,7 @@ public sealed class Runtime : IDisposable
         }
         catch
         {
-            // Another copy holds the data folder (or it cannot be opened): no runtime exists after all.
+            // Another copy holds the data folder (or it cannot hold saves): no runtime exists after all.
             _fileSink?.Dispose();
             _current = null;
             throw;
@@ -69,6 +78,22 @@ public sealed class Runtime : IDisposable
         Rendering = AddSystem(new RenderWorld(this));
         Physics = AddSystem(new PhysicsWorld(this));
         AddSystem(new ColliderClicks(this));
+    }
+
+    /// <summary>The log file in the data folder, which is checked first: a folder that cannot hold saves is refused
+    /// before anything is written in it (see <see cref="DataFolderException"/>).</summary>
+    private FileLogSink OpenLogFile()
+    {
+        DataFolder.Create(Options.DataDirectory);
+        var path = Path.Combine(Options.DataDirectory, Options.LogFileName);
+        try
+        {
+            return new FileLogSink(path, Clock);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw DataFolder.CannotWrite(Options.DataDirectory, path, DataFolderProblem.LogInTheWay, e);
+        }
     }
 
     /// <summary>The running runtime; game code reaches it through the static accessors.</summary>
@@ -121,7 +146,8 @@ public sealed class Runtime : IDisposable
 
     public bool IsQuitting { get; private set; }
 
-    public bool QuitRequested { get; private set; }
+    /// <summary>True once a quit was asked for; the host's loop then ends and runs <see cref="Quit"/>.</summary>
+    public bool QuitRequested => _quitRequested;
 
     public bool IsPaused { get; private set; }
 
@@ -208,7 +234,8 @@ public sealed class Runtime : IDisposable
         }
     }
 
-    public void RequestQuit() => QuitRequested = true;
+    /// <summary>Asks the host to end the run after the current frame; safe to call from any thread (a signal handler).</summary>
+    public void RequestQuit() => _quitRequested = true;
 
     /// <summary>Sends the application-pause callbacks (focus lost or regained). While a replay plays, the pauses
     /// it recorded count instead of the host's.</summary>

@@ -36,6 +36,43 @@ internal sealed class OrderedTableSql : IDisposable
         create.ExecuteNonQuery();
     }
 
+    /// <summary>When the file has a table of this name that this table's rows do not fit (other columns, types,
+    /// constraints), its shape in words; null when it has none or the right one.</summary>
+    public static string? ForeignShape(SqliteConnection connection, OrderedTable table)
+    {
+        using var columns = connection.CreateCommand();
+        columns.CommandText = "SELECT group_concat(name || ' ' || type || iif(\"notnull\", ' notnull', '') || iif(pk, ' key', ''), ',') "
+                              + "FROM (SELECT * FROM pragma_table_info($name) ORDER BY cid)";
+        columns.Parameters.AddWithValue("$name", table.Name);
+        if (columns.ExecuteScalar() is not string found) return null;
+        var expected = string.Join(",", [$"{OrderedTable.SequenceColumn} INTEGER key", $"{table.IdColumn} TEXT notnull", .. table.Columns.Select(c => c + " TEXT notnull")]);
+        using var unique = connection.CreateCommand();
+        unique.CommandText = "SELECT count(*) FROM pragma_index_list($name) AS i WHERE i.\"unique\" "
+                             + "AND (SELECT group_concat(name) FROM pragma_index_info(i.name)) = $id";
+        unique.Parameters.AddWithValue("$name", table.Name);
+        unique.Parameters.AddWithValue("$id", table.IdColumn);
+        var idIsUnique = Convert.ToInt64(unique.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) > 0;
+        return found == expected && idIsUnique ? null : $"columns '{found}'" + (idIsUnique ? "" : $", '{table.IdColumn}' not unique");
+    }
+
+    /// <summary>Renames the table to the first free "&lt;name&gt;_foreign_&lt;n&gt;" and returns that name.</summary>
+    public static string RenameAside(SqliteConnection connection, OrderedTable table)
+    {
+        for (var n = 1; ; n++)
+        {
+            var aside = $"{table.Name}_foreign_{n}";
+            using var exists = connection.CreateCommand();
+            exists.CommandText = "SELECT count(*) FROM sqlite_master WHERE name = $name";
+            exists.Parameters.AddWithValue("$name", aside);
+            if (Convert.ToInt64(exists.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) > 0) continue;
+            using var rename = connection.CreateCommand();
+            // Both names are plain SQL names: the table's is checked by OrderedTable, the suffix is a number.
+            rename.CommandText = $"ALTER TABLE {table.Name} RENAME TO {aside}";
+            rename.ExecuteNonQuery();
+            return aside;
+        }
+    }
+
     /// <summary>Every row of the table, oldest first; none when the file has no such table.</summary>
     public static List<StoredRow> Read(SqliteConnection connection, OrderedTable table)
     {

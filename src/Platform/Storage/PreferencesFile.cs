@@ -9,8 +9,18 @@ namespace Platform.Storage;
 internal sealed class PreferencesFile : IDisposable
 {
     public const string FileName = PreferencesStore.FileName;
-    private const string ExpectedColumns = "key,int_value,text_value";
+
+    /// <summary>The preferences table as this game makes it: name, type, not-null and key of each column.</summary>
+    private const string ExpectedColumns = "key TEXT notnull key,int_value INTEGER,text_value TEXT";
+
+    /// <summary>The smallest page a database has: a shorter file was cut short.</summary>
+    private const int SmallestDatabase = 512;
+
+    private const int SqliteReadOnly = 8;
+    private const int SqliteIoError = 10;
     private const int SqliteCorrupt = 11;
+    private const int SqliteFull = 13;
+    private const int SqliteCantOpen = 14;
     private const int SqliteNotADatabase = 26;
 
     private static readonly string[] Companions = ["-wal", "-shm", "-journal"];
@@ -41,24 +51,43 @@ internal sealed class PreferencesFile : IDisposable
 
     public string FilePath { get; }
 
-    /// <summary>Opens (or creates) the file; a file that is not a sound preferences database is moved to
-    /// prefs.db.damaged-&lt;n&gt; with one error line, and an empty one takes its place.</summary>
-    public static PreferencesFile Open(string dataDirectory, EngineLog log)
+    /// <summary>Opens (or creates) the file; a file that is not a sound preferences database (cut short, not a
+    /// database, failing its check, a table of another shape, a row without a value) is moved to
+    /// prefs.db.damaged-&lt;n&gt; with one error line, its words in <paramref name="setAside"/>, and an empty one takes its
+    /// place. Throws <see cref="DataFolderException"/> when something stands where the file should be or it cannot
+    /// be written.</summary>
+    public static PreferencesFile Open(string dataDirectory, EngineLog log, out string? setAside)
     {
+        setAside = null;
         var path = Path.Combine(dataDirectory, FileName);
-        var damage = TryOpen(path, out var file);
+        var damage = TryOpen(dataDirectory, path, out var file);
         if (file is not null) return file;
 
         var aside = SetAside(path);
+        setAside = $"The saved progress in '{path}' was damaged ({damage}) and was moved to '{aside}'; a new game starts.";
         log.Error($"Preferences file '{path}' is damaged ({damage}); it was moved to '{aside}' and the game starts "
                   + "with empty preferences.");
-        damage = TryOpen(path, out file);
+        damage = TryOpen(dataDirectory, path, out file);
         return file ?? throw new IOException(
             $"A new preferences file '{path}' could not be set up ({damage}): check the disk of the data folder.");
     }
 
-    /// <summary>Every stored preference; a number outside the int range (written by another program) is skipped
-    /// with a warning.</summary>
+    /// <summary>Why a save failed, in words a player can act on.</summary>
+    public static string Describe(Exception e) => e is SqliteException sqlite ? (sqlite.SqliteErrorCode & 0xFF) switch
+    {
+        SqliteFull => "the disk is full",
+        SqliteReadOnly => "the saved game can no longer be written",
+        SqliteCorrupt or SqliteNotADatabase => "the saved game on disk is damaged",
+        SqliteCantOpen => "the saved game cannot be opened",
+        SqliteIoError => "the disk failed to write",
+        _ => "the disk refused the write (" + sqlite.Message.TrimEnd('.') + ")",
+    } : e.Message.TrimEnd('.');
+
+    /// <summary>Copies the write-ahead log into the file and empties it, so the file alone holds every save.</summary>
+    public void Checkpoint() => Execute(_connection, "PRAGMA wal_checkpoint(TRUNCATE)");
+
+    /// <summary>Every stored preference (the file's check has made sure each row holds a value); a number outside the
+    /// int range (written by another program) is skipped with a warning.</summary>
     public void LoadInto(Dictionary<string, PreferenceValue> values, EngineLog log)
     {
         using var select = Command("SELECT key, int_value, text_value FROM preferences");
@@ -77,12 +106,20 @@ internal sealed class PreferencesFile : IDisposable
         }
     }
 
-    /// <summary>Creates the tables the file lacks and prepares their statements; throws when the file refuses one.</summary>
-    public void AddTables(IReadOnlyList<OrderedTable> tables)
+    /// <summary>Creates the tables the file lacks and prepares their statements; a table of the same name but another
+    /// shape (made by another program) is renamed aside with an error line, so the saves that need the table still
+    /// work. Throws when the file refuses one.</summary>
+    public void AddTables(IReadOnlyList<OrderedTable> tables, EngineLog log)
     {
         foreach (var table in tables)
         {
             if (_tables.ContainsKey(table.Name)) continue;
+            if (OrderedTableSql.ForeignShape(_connection, table) is { } shape)
+            {
+                var aside = OrderedTableSql.RenameAside(_connection, table);
+                log.Error($"Preferences file '{FilePath}': the table '{table.Name}' has another shape ({shape}); it was renamed '{aside}' "
+                          + "and a new one takes its place.");
+            }
             OrderedTableSql.Create(_connection, table);
             _tables[table.Name] = new OrderedTableSql(_connection, table);
         }
@@ -152,9 +189,14 @@ internal sealed class PreferencesFile : IDisposable
     }
 
     /// <summary>Opens the file, or returns what is wrong with a damaged one (the file left closed).</summary>
-    private static string? TryOpen(string path, out PreferencesFile? file)
+    private static string? TryOpen(string dataDirectory, string path, out PreferencesFile? file)
     {
         file = null;
+        if (Directory.Exists(path))
+            throw DataFolder.CannotWrite(dataDirectory, path, DataFolderProblem.StoreInTheWay, new IOException("it is a folder"));
+        // SQLite takes a file shorter than one page for a new, empty database: it was cut short, and would be lost.
+        if (File.Exists(path) && new FileInfo(path).Length is var length and < SmallestDatabase)
+            return $"it is cut short ({length} bytes, where a saved game holds at least {SmallestDatabase})";
         // No pooling: closing must really close the file, so the lock, a damaged file's move and a new store all
         // see it released.
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
@@ -165,8 +207,19 @@ internal sealed class PreferencesFile : IDisposable
         }.ToString());
         try
         {
-            connection.Open();
-            var damage = Prepare(connection);
+            try
+            {
+                connection.Open();
+            }
+            catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) is SqliteCantOpen or SqliteReadOnly)
+            {
+                throw DataFolder.CannotWrite(dataDirectory, path, DataFolderProblem.StoreInTheWay, e);
+            }
+            catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) is SqliteFull or SqliteIoError)
+            {
+                throw DataFolder.NotWritable(dataDirectory, Describe(e), e);
+            }
+            var damage = Prepare(connection, dataDirectory, path);
             if (damage is not null)
             {
                 connection.Dispose();
@@ -183,25 +236,42 @@ internal sealed class PreferencesFile : IDisposable
     }
 
     /// <summary>Checks the file, then sets the journal up and creates the table; returns what is wrong with a
-    /// damaged file (left as it was found), or null. Errors that are not damage (permissions, I/O) are thrown.</summary>
-    private static string? Prepare(SqliteConnection connection)
+    /// damaged file (left as it was found), or null. A file that cannot be written is a <see cref="DataFolderException"/>;
+    /// other errors (I/O) are thrown.</summary>
+    private static string? Prepare(SqliteConnection connection, string dataDirectory, string path)
     {
         try
         {
             var check = Execute(connection, "PRAGMA quick_check") as string;
             if (check != "ok") return $"integrity check: {check}";
             var columns = Execute(connection,
-                "SELECT group_concat(name, ',') FROM (SELECT name FROM pragma_table_info('preferences') ORDER BY cid)") as string;
+                "SELECT group_concat(name || ' ' || type || iif(\"notnull\", ' notnull', '') || iif(pk, ' key', ''), ',') "
+                + "FROM (SELECT * FROM pragma_table_info('preferences') ORDER BY cid)") as string;
             if (columns is not null && columns != ExpectedColumns) return $"its preferences table has the columns '{columns}'";
+            if (columns is not null && Execute(connection, "SELECT key FROM preferences WHERE typeof(key) <> 'text' "
+                    + "OR typeof(int_value) NOT IN ('integer', 'null') OR typeof(text_value) NOT IN ('text', 'null') "
+                    + "OR (int_value IS NULL) = (text_value IS NULL) LIMIT 1") is { } row)
+                return $"the preference '{row}' holds no value or a value of the wrong kind";
             Execute(connection, "PRAGMA journal_mode = WAL");
             Execute(connection, "PRAGMA synchronous = FULL");
             Execute(connection, "CREATE TABLE IF NOT EXISTS preferences (key TEXT NOT NULL PRIMARY KEY, int_value INTEGER, "
                                 + "text_value TEXT, CHECK ((int_value IS NULL) <> (text_value IS NULL))) WITHOUT ROWID");
+            // Opened, but perhaps only for reading (a write-protected file): a write lock says whether saves can land.
+            Execute(connection, "BEGIN IMMEDIATE");
+            Execute(connection, "ROLLBACK");
             return null;
         }
         catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase)
         {
             return e.Message;
+        }
+        catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) is SqliteReadOnly or SqliteCantOpen)
+        {
+            throw DataFolder.CannotWrite(dataDirectory, path, DataFolderProblem.StoreInTheWay, e);
+        }
+        catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) is SqliteFull or SqliteIoError)
+        {
+            throw DataFolder.NotWritable(dataDirectory, Describe(e), e);
         }
     }
 

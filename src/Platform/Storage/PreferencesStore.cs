@@ -20,27 +20,27 @@ public sealed class PreferencesStore : IDisposable
     private readonly PreferencesFile _file;
     private bool _cleared;
     private bool _disposed;
+    private int _failedSaves;
 
     /// <summary>Opens the store of <paramref name="dataDirectory"/> (created when missing) and loads every value.
-    /// Throws <see cref="PreferencesLockedException"/> while another store holds the folder; a damaged file is
-    /// set aside with an error line and the store starts empty.</summary>
+    /// Throws <see cref="PreferencesLockedException"/> while another store holds the folder or its file, and
+    /// <see cref="DataFolderException"/> when the folder cannot hold saves; a damaged file is set aside with an error
+    /// line (and <see cref="SetAsideNote"/>) and the store starts empty.</summary>
     public PreferencesStore(string dataDirectory, EngineLog log)
     {
         DataDirectory = dataDirectory;
         _log = log;
-        try
-        {
-            Directory.CreateDirectory(dataDirectory);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new IOException($"The data folder '{dataDirectory}' cannot be created ({e.Message}): check its "
-                                  + "permissions or pass another --data-dir.", e);
-        }
+        DataFolder.Create(dataDirectory);
         _lock = PreferencesLock.Acquire(dataDirectory);
         try
         {
-            _file = PreferencesFile.Open(dataDirectory, log);
+            // Held before SQLite touches it, so a second copy is turned away before it reads anything; held again
+            // once open, since the file may be new or a fresh one in place of a damaged one.
+            var path = Path.Combine(dataDirectory, FileName);
+            if (File.Exists(path)) _lock.HoldStore(path);
+            _file = PreferencesFile.Open(dataDirectory, log, out var setAside);
+            _lock.HoldStore(path);
+            SetAsideNote = setAside;
             _file.LoadInto(_values, log);
         }
         catch
@@ -56,6 +56,13 @@ public sealed class PreferencesStore : IDisposable
 
     /// <summary>The database file, prefs.db in the data folder.</summary>
     public string FilePath => _file.FilePath;
+
+    /// <summary>When the file was found damaged and set aside on opening, what happened, in words for the player;
+    /// otherwise null.</summary>
+    public string? SetAsideNote { get; }
+
+    /// <summary>Why the last save failed, in words for the player ("the disk is full"); null once a save succeeds.</summary>
+    public string? SaveProblem { get; private set; }
 
     /// <summary>True while some write (or a participant's rows) has not reached disk yet.</summary>
     public bool HasUnsavedChanges
@@ -112,7 +119,7 @@ public sealed class PreferencesStore : IDisposable
         ArgumentNullException.ThrowIfNull(participant);
         try
         {
-            _file.AddTables(participant.Tables);
+            _file.AddTables(participant.Tables, _log);
         }
         catch (Exception e)
         {
@@ -143,10 +150,16 @@ public sealed class PreferencesStore : IDisposable
         }
         catch (Exception e)
         {
-            _log.Error($"Saving the preferences to '{FilePath}' failed ({e.GetType().Name}: {e.Message}); the unsaved "
-                       + "values stay in memory and the next save tries again.");
+            // One line per run of failures, not one per save: a full disk must not fill the console.
+            if (_failedSaves++ == 0)
+                _log.Error($"Saving the preferences to '{FilePath}' failed ({e.GetType().Name}: {e.Message}); the unsaved "
+                           + "values stay in memory and every later save tries again (the failures until one succeeds are not logged).");
+            SaveProblem = PreferencesFile.Describe(e);
             return;
         }
+        if (_failedSaves > 0) _log.Info($"Saving the preferences to '{FilePath}' works again, after {_failedSaves} failed saves.");
+        _failedSaves = 0;
+        SaveProblem = null;
         _cleared = false;
         _deleted.Clear();
         _changed.Clear();
@@ -163,6 +176,21 @@ public sealed class PreferencesStore : IDisposable
             }
         }
         _written.Clear();
+    }
+
+    /// <summary>Copies the write-ahead log into the file (after a save, at the end of a round), so the file alone holds
+    /// the saves and the log stays small. Never throws: a failure is a warning line, and the log still holds the saves.</summary>
+    public void Checkpoint()
+    {
+        if (_disposed) return;
+        try
+        {
+            _file.Checkpoint();
+        }
+        catch (Exception e)
+        {
+            _log.Warning($"Copying the write-ahead log into '{FilePath}' failed ({e.Message}); the saves stay in the log.");
+        }
     }
 
     /// <summary>Closes the file and releases the folder; unsaved values are dropped (the runtime saves on quit).</summary>

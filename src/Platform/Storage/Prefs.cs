@@ -30,4 +30,7 @@ public static class Prefs
 
     /// <summary>Writes the changes to disk now, in one transaction; never throws.</summary>
     public static void Save() => Store.Save();
+
+    /// <summary>Copies the saves from the write-ahead log into the file; never throws.</summary>
+    public static void Checkpoint() => Store.Checkpoint();
 }

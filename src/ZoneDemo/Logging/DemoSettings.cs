@@ -3,5 +3,5 @@ namespace ZoneDemo.Logging;
 /// <summary>The demo's settings asset: whether the zones' debug lines are written.</summary>
 public sealed class DemoSettings
 {
-    public LoggingLevel LoggingLevel { get; set; } = LoggingLevel.Debug;
+    [System.Text.Json.Serialization.JsonRequired] public LoggingLevel LoggingLevel { get; set; } = LoggingLevel.Debug;
 }

@@ -1,3 +1,4 @@
+using Game.Tests.Support;
 using System.Text.Json;
 using Slingshatter;
 
@@ -7,29 +8,11 @@ public sealed class CommandLineTests : IDisposable
 {
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "slingshatter-cli-" + Guid.NewGuid().ToString("N"));
 
-    private (int Code, string Out, string Err) Run(params string[] args)
-    {
-        var (oldOut, oldErr) = (Console.Out, Console.Error);
-        using var output = new StringWriter();
-        using var error = new StringWriter();
-        Console.SetOut(output);
-        Console.SetError(error);
-        try
-        {
-            var code = CommandLine.Build(GameLauncher.Run).Parse(args).Invoke();
-            return (code, output.ToString(), error.ToString());
-        }
-        finally
-        {
-            Console.SetOut(oldOut);
-            Console.SetError(oldErr);
-        }
-    }
 
     [Fact]
     public void HeadlessFramesWithStatsEndsWithOneJsonLine()
     {
-        var (code, output, _) = Run("--headless", "--frames", "120", "--stats", "--data-dir", _dataDir);
+        var (code, output, _) = GameCommand.Run("--headless", "--frames", "120", "--stats", "--data-dir", _dataDir);
 
         Assert.Equal(0, code);
         var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
@@ -42,14 +25,42 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Theory]
-    [InlineData("--frames", "-1")]
-    [InlineData("--grade", "great")]
-    [InlineData("--scene", "7", "--headless")]
-    public void BadArgumentsExitWithAMessage(params string[] args)
+    [InlineData("--frames abc", "--frames takes a whole number of frames (0 or more): 'abc' is not one.")]
+    [InlineData("--frames -1", "--frames takes a whole number of frames (0 or more): '-1' is not one.")]
+    [InlineData("--frames", "--frames needs a value after it.")]
+    [InlineData("--autoplay --rounds 0", "--rounds takes a whole number of rounds (1 or more): '0' is not one.")]
+    [InlineData("--seed -1", "--seed takes a seed, a whole number from 0 to 18446744073709551615: '-1' is not one.")]
+    [InlineData("--scene x", "--scene takes a scene's build index, a whole number (0 or more): 'x' is not one.")]
+    [InlineData("--autoplay --grade great", "--grade takes the launch the bot aims for: perfect, medium, bad or random, not 'great'.")]
+    [InlineData("--autoplay --input joystick", "--input takes the device the bot plays with: mouse or keys, not 'joystick'.")]
+    [InlineData("--bogus", "'--bogus' is not an option of the game")]
+    [InlineData("--validate-assets --analytics-dump", "--validate-assets and --analytics-dump each do a job of their own: give one of them.")]
+    [InlineData("--analytics-dump --rounds 3", "--analytics-dump prints the saved analytics events and exits: leave out --rounds.")]
+    [InlineData("--validate-assets --headless --seed 4", "--validate-assets checks the authored assets and exits: leave out --data-dir, --headless, --seed.")]
+    [InlineData("--headless --rounds 3", "--rounds counts the bot's rounds: add --autoplay.")]
+    [InlineData("--grade bad", "--grade sets how the bot plays: add --autoplay.")]
+    [InlineData("--headless --autoplay --scene 2 --rounds 1", "the zone demo (--scene 2) has none")]
+    [InlineData("--headless --scene 7", "There is no scene with build index 7.")]
+    public void ARefusedValueOrPairExitsWithCodeTwoAndASentenceInTheGamesWordsWithoutTheHelp(string args, string sentence)
     {
-        var (code, _, err) = Run([.. args, "--data-dir", _dataDir]);
-        Assert.NotEqual(0, code);
-        Assert.False(string.IsNullOrWhiteSpace(err));
+        var (code, output, err) = GameCommand.Run(["--data-dir", _dataDir, .. args.Split(' ')]);
+
+        Assert.Equal(ExitCode.RefusedArguments, code);
+        Assert.Empty(output);
+        Assert.Contains(sentence, err);
+        Assert.DoesNotContain("System.", err);
+        Assert.DoesNotContain("Usage:", err);
+    }
+
+    [Fact]
+    public void TheListOfOptionsShowsOnlyForHelp()
+    {
+        var (code, output, err) = GameCommand.Run("--help");
+
+        Assert.Equal(ExitCode.Ok, code);
+        Assert.Contains("Usage:", output);
+        Assert.Contains("--data-dir", output);
+        Assert.Empty(err);
     }
 
     [Theory]
@@ -58,10 +69,15 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--screenshot {tmp}/shot.jpg", ".png")]
     [InlineData("--screenshot {tmp}", ".png")]
     [InlineData("--frames 0 --screenshot {tmp}/shot.png", "at least one frame")]
-    public void AScreenshotThatCannotBeTakenIsRefusedBeforeTheGameStarts(string args, string reason)
+    [InlineData("--from-level 5", "--autoplay")]
+    [InlineData("--autoplay --from-level 0", "1 or more")]
+    [InlineData("--seeds 2", "--balance-report")]
+    [InlineData("--balance-report {tmp}/no-report --autoplay", "--autoplay")]
+    [InlineData("--balance-report {tmp}/no-report --seeds 0", "1 or more")]
+    public void FlagsThatCannotRunAsGivenAreRefusedBeforeTheGameStarts(string args, string reason)
     {
         var tmp = Path.GetTempPath().TrimEnd(Path.DirectorySeparatorChar);
-        var (code, output, err) = Run([.. args.Replace("{tmp}", tmp).Split(' '), "--data-dir", _dataDir]);
+        var (code, output, err) = GameCommand.Run([.. args.Replace("{tmp}", tmp).Split(' '), "--data-dir", _dataDir]);
 
         Assert.Equal(2, code);
         Assert.Contains(reason, err);
@@ -79,7 +95,7 @@ public sealed class CommandLineTests : IDisposable
         }
         using var first = new PreferencesStore(_dataDir, new EngineLog());
 
-        var (code, _, err) = Run("--headless", "--frames", "5", "--data-dir", _dataDir);
+        var (code, _, err) = GameCommand.Run("--headless", "--frames", "5", "--data-dir", _dataDir);
 
         Assert.Equal(3, code);
         Assert.Contains(_dataDir, err);
@@ -90,7 +106,7 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void AutoplayPrintsOneJsonLinePerRoundAndNothingElse()
     {
-        var (code, output, _) = Run("--headless", "--autoplay", "--grade", "perfect", "--rounds", "2", "--seed", "3", "--data-dir", _dataDir);
+        var (code, output, _) = GameCommand.Run("--headless", "--autoplay", "--grade", "perfect", "--rounds", "2", "--seed", "3", "--data-dir", _dataDir);
 
         Assert.Equal(0, code);
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -108,7 +124,7 @@ public sealed class CommandLineTests : IDisposable
     public void InformationLinesGoToTheLogFileAndToTheConsoleOnlyWhenVerbose(bool verbose)
     {
         string[] args = ["--headless", "--autoplay", "--grade", "perfect", "--rounds", "1", "--data-dir", _dataDir];
-        var (code, output, err) = Run(verbose ? [.. args, "--verbose"] : args);
+        var (code, output, err) = GameCommand.Run(verbose ? [.. args, "--verbose"] : args);
 
         Assert.Equal(0, code);
         Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
@@ -132,9 +148,9 @@ public sealed class CommandLineTests : IDisposable
         var played = Path.Combine(_dataDir, "played");
         var replayed = Path.Combine(_dataDir, "replayed");
 
-        var recorded = Run("--headless", "--autoplay", "--input", input, "--rounds", "3", "--seed", "5", "--data-dir", played, "--record", replay);
+        var recorded = GameCommand.Run("--headless", "--autoplay", "--input", input, "--rounds", "3", "--seed", "5", "--data-dir", played, "--record", replay);
         // The replay brings its own seed and settings: the ones on its command line do not count.
-        var again = Run("--headless", "--replay", replay, "--seed", "6", "--data-dir", replayed);
+        var again = GameCommand.Run("--headless", "--replay", replay, "--seed", "6", "--data-dir", replayed);
 
         Assert.Equal((0, 0), (recorded.Code, again.Code));
         Assert.Equal(3, recorded.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
@@ -152,11 +168,11 @@ public sealed class CommandLineTests : IDisposable
     {
         Directory.CreateDirectory(_dataDir);
         var replay = Path.Combine(_dataDir, "run.replay");
-        Run("--headless", "--frames", "30", "--data-dir", Path.Combine(_dataDir, "played"), "--record", replay);
+        GameCommand.Run("--headless", "--frames", "30", "--data-dir", Path.Combine(_dataDir, "played"), "--record", replay);
         var lines = File.ReadAllLines(replay);
         File.WriteAllLines(replay, lines[..^3]);
 
-        var (code, output, err) = Run("--headless", "--replay", replay);
+        var (code, output, err) = GameCommand.Run("--headless", "--replay", replay);
 
         Assert.Equal(2, code);
         Assert.Empty(output);
@@ -170,7 +186,7 @@ public sealed class CommandLineTests : IDisposable
         Directory.CreateDirectory(_dataDir);
         var path = Path.Combine(_dataDir, "icon.png");
 
-        var (code, output, err) = Run("--write-icon", path);
+        var (code, output, err) = GameCommand.Run("--write-icon", path);
 
         Assert.True(code == 0, err);
         Assert.Empty(output);
@@ -186,17 +202,40 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void RoundsWithoutAutoplayAreRefused()
+    public void FromLevelStartsTheBotAsAPlayerArrivingThere()
     {
-        var (code, _, err) = Run("--headless", "--rounds", "3", "--data-dir", _dataDir);
+        var (code, output, _) = GameCommand.Run("--headless", "--autoplay", "--grade", "perfect", "--rounds", "1", "--from-level", "7", "--data-dir", _dataDir);
+
+        Assert.Equal(0, code);
+        using var line = JsonDocument.Parse(output.Trim());
+        var r = line.RootElement;
+        Assert.Equal((7, 0, 7, 6), (r.GetProperty("level").GetInt32(), r.GetProperty("coinsBefore").GetInt32(),
+            r.GetProperty("launchLevel").GetInt32(), r.GetProperty("bounceLevel").GetInt32()));
+    }
+
+    [Fact]
+    public void FromLevelLeavesAStoreThatHoldsProgressAlone()
+    {
+        using (var saved = new PreferencesStore(_dataDir, new EngineLog()))
+        {
+            saved.SetInt(Constants.KEY_CURRENT_LEVEL_NULBER, 12);
+            saved.SetInt(Constants.KEY_COIN_COUNT, 3400);
+            saved.Save();
+        }
+
+        var (code, output, err) = GameCommand.Run("--headless", "--autoplay", "--rounds", "1", "--from-level", "20", "--data-dir", _dataDir);
+
         Assert.Equal(2, code);
-        Assert.Contains("--autoplay", err);
+        Assert.Contains("fresh store", err);
+        Assert.Empty(output);
+        using var after = new PreferencesStore(_dataDir, new EngineLog());
+        Assert.Equal((12, 3400), (after.GetInt(Constants.KEY_CURRENT_LEVEL_NULBER), after.GetInt(Constants.KEY_COIN_COUNT)));
     }
 
     [Fact]
     public void EveryShippedAssetPassesTheCheck()
     {
-        var (code, _, err) = Run("--validate-assets");
+        var (code, _, err) = GameCommand.Run("--validate-assets");
         Assert.True(code == 0, err);
         Assert.Contains("0 problems", err);
     }

@@ -17,9 +17,12 @@ public class LevelContentTests
         Assert.Empty(host.LogRecorder.Of(LogLevel.Error));
     }
 
-    /// <summary>Every authored level, counted from the level assets shipped beside the tests.</summary>
-    public static TheoryData<int> Levels() => new(Enumerable.Range(1,
-        Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets", "Resources", LevelLibrary.LevelsFolder), "*.json").Length));
+    private static int AuthoredLevelCount() =>
+        Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets", "Resources", LevelLibrary.LevelsFolder), "*.json").Length;
+
+    /// <summary>Every authored level, counted from the level assets shipped beside the tests, and the first replays
+    /// of the loop after them (one for each level the loop repeats).</summary>
+    public static TheoryData<int> Levels() => new(Enumerable.Range(1, AuthoredLevelCount() + 5));
 
     /// <summary>What the player sees standing is what the round counts: a piece built as a flat slab lying on the ground
     /// (the floor of a bowl, a vase or a barrel) looks just like the shards that a ground contact knocked loose, so
@@ -46,26 +49,34 @@ public class LevelContentTests
     [MemberData(nameof(Levels))]
     public void SomeLaunchGradeClearsEachLevelWithTheUpgradesAPlayerArrivesWith(int level)
     {
-        // A player reaching level n has bought launch force up to n and about as many bounces; the object must sit
-        // where one of the three grades of launch brings enough ground contacts to break it all, at once or after
-        // one more upgrade (a launch's first contact moves a few per cent with the frame timing, so a level placed
-        // at the edge of a grade's reach may need the next upgrade on another machine).
-        var bounces = Math.Max(2, level - 1);
+        // A player reaching level n has bought launch force up to n and about as many bounces (fewer when most of
+        // their launches are perfect: they fail less and buy less, four to six fewer in the 20s and 30s); the object
+        // must sit where one of the three grades of launch brings enough ground contacts to break it all, with such an
+        // arrival or one more bounce (a launch's first contact moves a few per cent with the frame timing, so a level
+        // placed at the edge of a grade's reach may need the next upgrade on another machine). A replayed level must
+        // stay winnable too: it allows the bounces it was won with.
+        var launch = ArrivalProgress.LaunchLevel(level);
+        var arrival = ArrivalProgress.BounceLevel(level);
         var tried = new List<string>();
-        foreach (var (launch, bounce) in new[] { (level, bounces), (level, bounces + 1), (level + 1, bounces) })
+        foreach (var bounce in new[] { arrival, arrival + 1, Math.Max(2, arrival - 4), Math.Max(2, arrival - 6) }.Distinct())
         foreach (var grade in new[] { AutoplayGrade.Perfect, AutoplayGrade.Medium, AutoplayGrade.Bad })
         {
             using var host = GameHost.Start(prefs: p =>
             {
-                p.SetInt(Constants.KEY_CURRENT_LEVEL_NULBER, level);
-                p.SetInt("KEY_LEVEL_LAUNCHFORCE", launch);
-                p.SetInt("KEY_LEVEL_BOUNCECOUNT", bounce);
+                ArrivalProgress.Seed(p, level);
+                p.SetInt(UpgradesManager.BounceCountLevelKey, bounce);
             });
+            var progress = GameController.Instance;
+            if (progress.IsReplay)
+            {
+                host.Preferences.SetInt(UpgradesManager.WonBounceCountKey(progress.AuthoredLevelNumber), bounce);
+                host.LoadScene(GameScene.BuildIndex);
+            }
             var round = GameHost.Play(host, grade, 1).Single();
-            Assert.Equal(level, round.Level);
+            Assert.Equal((level, launch), (round.Level, round.LaunchLevel));
             if (round.Result == "complete") return;
-            tried.Add($"{grade} at launch {launch}, bounces {bounce}: {round.PercentDestroyed:0}%");
+            tried.Add($"{grade} with {bounce} bounces: {round.PercentDestroyed:0}%");
         }
-        Assert.Fail($"no grade clears level {level}: {string.Join("; ", tried)}");
+        Assert.Fail($"no grade clears level {level} at launch level {launch}: {string.Join("; ", tried)}");
     }
 }

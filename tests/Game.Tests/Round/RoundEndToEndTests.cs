@@ -1,3 +1,4 @@
+using Game.Tests.Services;
 using Game.Tests.Support;
 
 namespace Game.Tests.Round;
@@ -100,5 +101,31 @@ public class RoundEndToEndTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [Fact]
+    public void ARoundWhoseBallNeverComesToRestEndsAsAFailureAfterTheTimeBound()
+    {
+        // A launch this strong carries the ball out of sight: it neither lands on the object nor runs out of bounces.
+        using var host = GameHost.Start(prefs: p => p.SetInt("KEY_LEVEL_LAUNCHFORCE", UpgradesManager.MaxLevel));
+
+        var round = GameHost.Play(host, AutoplayGrade.Perfect, 1, framesPerRound: 60 * 130).Single();
+
+        Assert.Equal("gameover", round.Result);
+        Assert.Equal(1, host.Preferences.GetInt(Constants.KEY_CURRENT_LEVEL_NULBER, 1));
+        var line = Assert.Single(host.LogRecorder.Of(LogLevel.Error));
+        Assert.StartsWith($"The round has run for {GameManager.MaxRunningSeconds:0} s after the launch without ending", line);
+    }
+
+    [Fact]
+    public void AtTheEndOfARoundTheFileItselfHoldsItsProgressWithoutTheWriteAheadLog()
+    {
+        using var data = new TempDataFolder();
+        using var host = GameHost.Start(dataDirectory: data.Path);
+
+        var round = GameHost.Play(host, AutoplayGrade.Perfect, 1).Single();
+
+        Assert.Equal("complete", round.Result);
+        Assert.Equal(2, SavedOnDisk.IntInFileAlone(data.Path, Constants.KEY_CURRENT_LEVEL_NULBER));
     }
 }

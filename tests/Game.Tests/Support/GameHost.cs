@@ -3,10 +3,12 @@ namespace Game.Tests.Support;
 /// <summary>The game scene in a headless host at the reference resolution, with the autoplay bot on demand.</summary>
 public static class GameHost
 {
-    public static HeadlessHost Start(ulong seed = 1, string? dataDirectory = null, Action<PreferencesStore>? prefs = null)
+    public static HeadlessHost Start(ulong seed = 1, string? dataDirectory = null, Action<PreferencesStore>? prefs = null,
+        string? resourcesDirectory = null)
     {
         var options = new RuntimeOptions { LogToConsole = false, Seed = seed };
         if (dataDirectory is not null) options = options with { DataDirectory = dataDirectory };
+        if (resourcesDirectory is not null) options = options with { ResourcesDirectory = resourcesDirectory };
         var host = new HeadlessHost(options);
         host.Resize(1080, 1920);
         prefs?.Invoke(host.Preferences);
@@ -16,17 +18,18 @@ public static class GameHost
         return host;
     }
 
-    /// <summary>Plays rounds with the bot until <paramref name="rounds"/> have been reported (or the frame limit).</summary>
+    /// <summary>Plays rounds with the bot until <paramref name="rounds"/> have been reported (or the frame limit), or
+    /// sooner once a round meets <paramref name="until"/>.</summary>
     public static List<AutoplayRound> Play(HeadlessHost host, AutoplayGrade grade, int rounds, ulong seed = 1, Action? afterEachFrame = null,
-        AutoplayInput input = AutoplayInput.Mouse)
+        AutoplayInput input = AutoplayInput.Mouse, int framesPerRound = 60 * 60, Func<AutoplayRound, bool>? until = null)
     {
         var lines = new List<AutoplayRound>();
         host.Runtime.AddSystem(new AutoplayBot(host.Runtime, grade, seed, lines.Add, input));
         var done = host.StepUntil(() =>
         {
             afterEachFrame?.Invoke();
-            return lines.Count >= rounds;
-        }, rounds * 60 * 40);
+            return lines.Count >= rounds || (until is not null && lines.Count > 0 && until(lines[^1]));
+        }, rounds * framesPerRound);
         Assert.True(done, $"the bot finished {lines.Count} of {rounds} rounds");
         return lines;
     }

@@ -94,29 +94,12 @@ public class AnalyticsOutboxTests
         Assert.Equal("Level-9", OutboxRow.Of(host.Preferences.DataDirectory)[^1].Progression);
     }
 
-    private static (int Code, string Out, string Err) RunCommandLine(params string[] args)
-    {
-        var (oldOut, oldErr) = (Console.Out, Console.Error);
-        using var output = new StringWriter();
-        using var error = new StringWriter();
-        Console.SetOut(output);
-        Console.SetError(error);
-        try
-        {
-            return (CommandLine.Build(GameLauncher.Run).Parse(args).Invoke(), output.ToString(), error.ToString());
-        }
-        finally
-        {
-            Console.SetOut(oldOut);
-            Console.SetError(oldErr);
-        }
-    }
 
     [Fact]
     public void TheDumpFlagPrintsOneJsonLinePerStoredEventAndExitsZero()
     {
         using var data = new TempDataFolder();
-        var empty = RunCommandLine("--analytics-dump", "--data-dir", data.Path);
+        var empty = GameCommand.Run("--analytics-dump", "--data-dir", data.Path);
         Assert.Equal((0, "", ""), empty);
 
         using (var host = GameHost.Start(dataDirectory: data.Path))
@@ -124,10 +107,10 @@ public class AnalyticsOutboxTests
             host.Runtime.Services.Social!.Init(null, null);
             GameController.Instance.LevelComplete(false);
             // The dump only reads, so it works while the game holds the folder.
-            Assert.Equal(3, RunCommandLine("--analytics-dump", "--data-dir", data.Path).Out.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+            Assert.Equal(3, GameCommand.Run("--analytics-dump", "--data-dir", data.Path).Out.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
         }
 
-        var (code, output, error) = RunCommandLine("--analytics-dump", "--data-dir", data.Path);
+        var (code, output, error) = GameCommand.Run("--analytics-dump", "--data-dir", data.Path);
         Assert.Equal((0, ""), (code, error));
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(3, lines.Length);

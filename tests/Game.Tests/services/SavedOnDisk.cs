@@ -12,11 +12,17 @@ public static class SavedOnDisk
     /// <summary>Whether the file holds the key at all.</summary>
     public static bool Has(string dataDirectory, string key) => Read(dataDirectory, key, "1") is not null;
 
-    private static object? Read(string dataDirectory, string key, string column)
+    /// <summary>The int as prefs.db holds it by itself, as if its write-ahead log were lost (SQLite reads the file as
+    /// one that never changes, and looks at nothing else).</summary>
+    public static int? IntInFileAlone(string dataDirectory, string key)
+        => Read(dataDirectory, key, "int_value", fileAlone: true) is long value ? (int)value : null;
+
+    private static object? Read(string dataDirectory, string key, string column, bool fileAlone = false)
     {
+        var path = Path.Combine(dataDirectory, "prefs.db");
         using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
-            DataSource = Path.Combine(dataDirectory, "prefs.db"),
+            DataSource = fileAlone ? $"file:{path}?immutable=1" : path,
             Mode = SqliteOpenMode.ReadOnly,
             Pooling = false,
         }.ToString());

@@ -115,7 +115,7 @@ public class ResourceStoreTests : IDisposable
         Assert.Null(_store.Load<TestPalette>("Palettes/Broken"));
 
         Assert.Equal("Resource 'Palettes/Broken.json': field '$.Fog': expected a colour \"#RRGGBB\", \"#RRGGBBAA\" or "
-                     + "[r, g, b, a] (required, but missing)", Assert.Single(_lines.Lines).Message);
+                     + "[r, g, b, a] of values from 0 to 1 (required, but missing)", Assert.Single(_lines.Lines).Message);
     }
 
     [Fact]
@@ -136,6 +136,7 @@ public class ResourceStoreTests : IDisposable
     [InlineData("""{ "Name": "x", "Spawn": [1, 2] }""", "$.Spawn", "an array [x, y, z], found [1, 2]")]
     [InlineData("""{ "Name": "x", "Pieces": [{ "Kind": "Pyramid" }] }""", "$.Pieces[0].Kind", "one of the names Cube, Sphere")]
     [InlineData("""{ "Name": "x", "Sky": "#GG0000" }""", "$.Sky", "a colour \"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b, a]")]
+    [InlineData("""{ "Name": "x", "Sky": [2, 0, 0] }""", "$.Sky", "[r, g, b, a] of values from 0 to 1, found [2, 0, 0]")]
     [InlineData("""{ "Spawn": [0, 0, 0] }""", "$.Name", "a string (required, but missing)")]
     [InlineData("""{ "Name": null }""", "$.Name", "a string, found null")]
     [InlineData("""{ "Name": "x", "Colour": "#FFFFFF" }""", "$.Colour", "one of the fields of TestLevel (Bounces, Name, Spawn, Facing, Sky, Pieces, Note), not 'Colour'")]
@@ -151,5 +152,19 @@ public class ResourceStoreTests : IDisposable
         Assert.StartsWith($"Resource 'Levels/Bad.json': field '{field}': expected ", error);
         Assert.Contains(expected, error);
         Assert.Single(_lines.Lines);
+    }
+
+    [Fact]
+    public void AFileWithAByteOrderMarkLoadsAndARefusedFileIsRefusedOnceNotOnEveryLoad()
+    {
+        File.WriteAllBytes(Path.Combine(Root, "Marked.json"), [0xEF, 0xBB, 0xBF, .. "{ \"Name\": \"marked\" }"u8]);
+        Write("Bad.json", """{ "Name": "x", "Bounces": 0 }""");
+
+        Assert.Equal("marked", _store.Load<TestLevel>("Marked")?.Name);
+        for (var i = 0; i < 3; i++) Assert.Null(_store.Load<TestLevel>("Bad"));
+        Assert.Single(_store.LoadAll<TestLevel>(""));
+
+        Assert.Single(_lines.Lines);
+        Assert.StartsWith("Resource 'Bad.json': field '$.Bounces'", _lines.Lines[0].Message);
     }
 }

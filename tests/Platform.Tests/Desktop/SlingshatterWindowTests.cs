@@ -148,6 +148,25 @@ public sealed class SlingshatterWindowTests : IDisposable
         Assert.True(saved.Preferences.HasKey("LAST_SEEN"), "the quit callbacks ran and their writes were saved");
     }
 
+    [XvfbTheory]
+    [InlineData("-extension GLX", null, "has no GLX")]
+    [InlineData("", "2.1", "it needs OpenGL 3.3, and the X display")]
+    public void ADisplayWithoutGlxOrOpenGl33IsRefusedWithWhatIsMissingInsteadOfACrash(string server, string? glVersion, string sentence)
+    {
+        using var display = TestDisplay.Start(server);
+        var environment = new Dictionary<string, string> { ["DISPLAY"] = display.Name! };
+        // Mesa then offers no more than this version, as an old driver would.
+        if (glVersion is not null) environment["MESA_GL_VERSION_OVERRIDE"] = glVersion;
+
+        var (code, output, errors) = ChildProcess.Run(GamePath(), ["--frames", "30", "--data-dir", Path.Combine(_folder, "data")],
+            TimeSpan.FromMinutes(1), environment);
+
+        Assert.True(code == 1, $"exit code {code}; standard error:\n{errors}");
+        Assert.Empty(output);
+        Assert.Contains(sentence, errors);
+        Assert.Contains("add --headless", errors);
+    }
+
     private Raylib_cs.Image Shoot(string name, params string[] args)
     {
         var shot = Path.Combine(_folder, name);

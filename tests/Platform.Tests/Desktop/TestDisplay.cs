@@ -8,8 +8,17 @@ namespace Platform.Tests.Desktop;
 internal sealed class TestDisplay : IDisposable
 {
     private readonly Process? _server;
+    private readonly bool _pointedDisplayAtIt;
 
-    private TestDisplay(Process? server) => _server = server;
+    private TestDisplay(Process? server, string? name, bool pointedDisplayAtIt)
+    {
+        _server = server;
+        Name = name;
+        _pointedDisplayAtIt = pointedDisplayAtIt;
+    }
+
+    /// <summary>The display's name (":93") when this object started the server.</summary>
+    public string? Name { get; }
 
     /// <summary>Why no display can be had, or null when one can.</summary>
     public static string? Unavailable
@@ -24,16 +33,30 @@ internal sealed class TestDisplay : IDisposable
         }
     }
 
+    /// <summary>Why no Xvfb server of a test's own can be started, or null when one can.</summary>
+    public static string? XvfbUnavailable
+        => !OperatingSystem.IsLinux() ? "Xvfb servers of a test's own run on Linux only."
+            : FindXvfb() is null ? "Xvfb is not installed (apt-get install -y xvfb)." : null;
+
     /// <summary>Uses DISPLAY when set; otherwise starts Xvfb on a free display number and points DISPLAY at it.</summary>
     public static TestDisplay Open()
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !OperatingSystem.IsLinux())
-            return new TestDisplay(null);
+            return new TestDisplay(null, null, false);
+        var display = Start("");
+        NativeEnvironment.Set("DISPLAY", display.Name);
+        return new TestDisplay(display._server, display.Name, true);
+    }
+
+    /// <summary>An Xvfb server of the test's own, started with <paramref name="arguments"/> added (such as
+    /// "-extension GLX"), whatever DISPLAY says; DISPLAY is left alone, so hand <see cref="Name"/> to a child.</summary>
+    public static TestDisplay Start(string arguments)
+    {
         var xvfb = FindXvfb() ?? throw new InvalidOperationException("Xvfb is not installed: apt-get install -y xvfb.");
         for (var number = 90 + Environment.ProcessId % 50; number < 400; number++)
         {
             if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
-            var server = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 1280x1280x24 -nolisten tcp -noreset")
+            var server = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 1280x1280x24 -nolisten tcp -noreset {arguments}")
             {
                 UseShellExecute = false,
                 RedirectStandardError = true,
@@ -49,8 +72,7 @@ internal sealed class TestDisplay : IDisposable
                 server.Dispose();
                 continue;
             }
-            NativeEnvironment.Set("DISPLAY", $":{number}");
-            return new TestDisplay(server);
+            return new TestDisplay(server, $":{number}", false);
         }
         throw new InvalidOperationException("No free X display number for Xvfb between :90 and :399.");
     }
@@ -58,7 +80,7 @@ internal sealed class TestDisplay : IDisposable
     public void Dispose()
     {
         if (_server is null) return;
-        NativeEnvironment.Set("DISPLAY", null);
+        if (_pointedDisplayAtIt) NativeEnvironment.Set("DISPLAY", null);
         try
         {
             // A polite stop lets Xvfb remove its lock file and socket; a kill would leave them behind.

@@ -115,6 +115,11 @@ public class PreferencesStoreTests : IDisposable
     [InlineData("not a database")]
     [InlineData("malformed pages")]
     [InlineData("foreign table")]
+    [InlineData("foreign table with the same columns")]
+    [InlineData("cut to 0 bytes")]
+    [InlineData("cut to 1 byte")]
+    [InlineData("a row without a value")]
+    [InlineData("text in the number column")]
     public void ADamagedFileIsSetAsideAndTheStoreStartsEmpty(string damage)
     {
         var path = _folder.File("prefs.db");
@@ -124,6 +129,7 @@ public class PreferencesStoreTests : IDisposable
         using (var store = Open())
         {
             Assert.False(store.HasKey("key0"));
+            Assert.Contains("prefs.db.damaged-1", store.SetAsideNote);
             var error = Assert.Single(_lines.Of(LogLevel.Error));
             Assert.Contains(path, error);
             Assert.Contains("prefs.db.damaged-1", error);
@@ -241,15 +247,129 @@ public class PreferencesStoreTests : IDisposable
                 }
                 break;
             case "foreign table":
-                using (var connection = new SqliteConnection($"Data Source={path};Pooling=False"))
-                {
-                    connection.Open();
-                    using var command = connection.CreateCommand();
-                    command.CommandText = "CREATE TABLE preferences (name TEXT, score REAL)";
-                    command.ExecuteNonQuery();
-                }
+                Sql(path, "CREATE TABLE preferences (name TEXT, score REAL)");
+                break;
+            case "foreign table with the same columns":
+                // No key: every save's upsert would fail on it.
+                Sql(path, "CREATE TABLE preferences (key TEXT, int_value INTEGER, text_value TEXT); INSERT INTO preferences VALUES ('key0', 1, NULL)");
+                break;
+            case "cut to 0 bytes" or "cut to 1 byte":
+                SavedKey();
+                using (var file = new FileStream(path, FileMode.Open, FileAccess.Write)) file.SetLength(damage == "cut to 0 bytes" ? 0 : 1);
+                break;
+            case "a row without a value":
+                SavedKey();
+                Sql(path, "PRAGMA ignore_check_constraints = ON; INSERT INTO preferences VALUES ('empty', NULL, NULL)");
+                break;
+            case "text in the number column":
+                SavedKey();
+                Sql(path, "INSERT INTO preferences VALUES ('coins', 'lots', NULL)");
                 break;
         }
         _lines.Clear();
+
+        void SavedKey()
+        {
+            using var store = Open();
+            store.SetInt("key0", 7);
+            store.Save();
+        }
+    }
+
+    private static void Sql(string path, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    [Fact]
+    public void AParticipantTableOfAnotherShapeIsRenamedAsideAndSavesStillWork()
+    {
+        using (Open()) { }
+        Sql(_folder.File("prefs.db"), $"CREATE TABLE {TestOutbox.Table.Name} (row_id TEXT, body BLOB); INSERT INTO {TestOutbox.Table.Name} VALUES ('old', x'00')");
+        var outbox = new TestOutbox();
+
+        using (var store = Open())
+        {
+            Assert.True(store.AddSaveParticipant(outbox));
+            outbox.Rows.Add("level start");
+            store.SetInt("coins", 4);
+            store.Save();
+            Assert.Null(store.SaveProblem);
+        }
+
+        Assert.Contains($"renamed '{TestOutbox.Table.Name}_foreign_1'", Assert.Single(_lines.Of(LogLevel.Error)));
+        Assert.Equal(["level start"], ReadOutbox());
+        using var reopened = Open();
+        Assert.True(reopened.AddSaveParticipant(new TestOutbox()));
+        Assert.Single(_lines.Of(LogLevel.Error));
+    }
+
+    [Fact]
+    public void DeletingTheLockFileUnderARunningStoreDoesNotLetASecondOneIn()
+    {
+        using var first = Open();
+        first.SetInt("level", 6);
+        first.Save();
+
+        File.Delete(_folder.File("prefs.lock"));
+
+        Assert.Throws<PreferencesLockedException>(() => new PreferencesStore(_folder.Path, _log));
+        first.SetInt("level", 7);
+        first.Save();
+        Assert.Null(first.SaveProblem);
+    }
+
+    [Fact]
+    public void SavesThatKeepFailingSayWhyOnceAndTheWordsGoWhenASaveLandsAgain()
+    {
+        var outbox = new TestOutbox();
+        using var store = Open();
+        store.AddSaveParticipant(outbox);
+        outbox.FailWrites = 5;
+        outbox.Rows.Add("row");
+
+        for (var i = 0; i < 5; i++)
+        {
+            store.SetInt("coins", i);
+            store.Save();
+        }
+
+        Assert.Equal("disk full (test)", store.SaveProblem);
+        Assert.Single(_lines.Of(LogLevel.Error));
+        store.Save();
+        Assert.Null(store.SaveProblem);
+        Assert.Contains("works again, after 5 failed saves", Assert.Single(_lines.Of(LogLevel.Info)));
+    }
+
+    [Fact]
+    public void ACheckpointPutsTheSavesIntoTheFileItselfSoItNeedsNoWriteAheadLog()
+    {
+        using var store = Open();
+        store.SetInt("level", 12);
+        store.Save();
+        Assert.Null(ValueInFileAlone("level"));
+
+        store.Checkpoint();
+
+        Assert.Equal(12, ValueInFileAlone("level"));
+    }
+
+    /// <summary>The int under <paramref name="key"/> in prefs.db as if its write-ahead log were lost: read as an
+    /// unchanging file, SQLite looks at nothing else.</summary>
+    private int? ValueInFileAlone(string key)
+    {
+        using var connection = new SqliteConnection($"Data Source=file:{_folder.File("prefs.db")}?immutable=1;Pooling=False;Mode=ReadOnly");
+        connection.Open();
+        using var select = connection.CreateCommand();
+        // Before any checkpoint even the table may live in the log alone.
+        select.CommandText = "SELECT count(*) FROM sqlite_master WHERE name = 'preferences'";
+        if ((long)select.ExecuteScalar()! == 0) return null;
+        select.CommandText = "SELECT int_value FROM preferences WHERE key = $key";
+        select.Parameters.AddWithValue("$key", key);
+        return select.ExecuteScalar() is long value ? (int)value : null;
     }
 }

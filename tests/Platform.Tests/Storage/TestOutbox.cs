@@ -9,7 +9,14 @@ public sealed class TestOutbox : ISaveParticipant
 
     public List<string> Rows { get; } = new();
 
-    public bool FailNextWrite { get; set; }
+    /// <summary>How many of the next writes throw (as a full disk would).</summary>
+    public int FailWrites { get; set; }
+
+    public bool FailNextWrite
+    {
+        get => FailWrites > 0;
+        set => FailWrites = value ? 1 : 0;
+    }
 
     public int Writes { get; private set; }
 
@@ -21,9 +28,9 @@ public sealed class TestOutbox : ISaveParticipant
     {
         Writes++;
         foreach (var row in Rows) batch.Append(Table, "row-" + _next++, row);
-        if (FailNextWrite)
+        if (FailWrites > 0)
         {
-            FailNextWrite = false;
+            FailWrites--;
             throw new IOException("disk full (test)");
         }
     }

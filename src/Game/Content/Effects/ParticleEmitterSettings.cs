@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Game.Content.Effects;
 
 /// <summary>One authored particle system of a particle template: a single burst of particles with their life,
@@ -11,10 +13,10 @@ public sealed class ParticleEmitterSettings : IAssetValidation
     public float ConeAngle = 25f;
 
     /// <summary>Particles emitted at the start of the effect.</summary>
-    public int Burst = 20;
+    [JsonRequired] public int Burst = 20;
 
     /// <summary>Seconds of life, picked per particle between x and y.</summary>
-    public Vector2 Lifetime = new(0.5f, 1f);
+    [JsonRequired] public Vector2 Lifetime = new(0.5f, 1f);
 
     public Vector2 Speed = new(1f, 3f);
     public Vector2 Size = new(0.2f, 0.4f);
@@ -25,7 +27,7 @@ public sealed class ParticleEmitterSettings : IAssetValidation
     public Vector2 Spin = Vector2.Zero;
 
     /// <summary>Each particle takes one of these colours.</summary>
-    public List<Color> Colors = new() { Color.White };
+    [JsonRequired] public List<Color> Colors = new() { Color.White };
 
     public float Gravity;
     public float Drag;
@@ -39,14 +41,24 @@ public sealed class ParticleEmitterSettings : IAssetValidation
     /// <summary>Offset of this system from the template's root.</summary>
     public Vector3 Position = Vector3.Zero;
 
-    public IEnumerable<(string Field, string Expected)> Validate()
-    {
-        if (Burst < 1) yield return (nameof(Burst), "at least 1 particle");
-        if (Lifetime.X <= 0f || Lifetime.Y < Lifetime.X) yield return (nameof(Lifetime), "[min, max] seconds with 0 < min ≤ max");
-        if (Speed.Y < Speed.X) yield return (nameof(Speed), "[min, max] with min ≤ max");
-        if (Size.X <= 0f || Size.Y < Size.X) yield return (nameof(Size), "[min, max] sizes with 0 < min ≤ max");
-        if (Colors.Count == 0) yield return (nameof(Colors), "at least one colour");
-    }
+    /// <summary>The most particles one burst may emit (a copy keeps room for four bursts).</summary>
+    public const int MaxBurst = 1000;
+
+    public IEnumerable<(string Field, string Expected)> Validate() => new AssetProblems()
+        .Text(nameof(Name), Name, "a name")
+        .Range(nameof(ShapeRadius), ShapeRadius, 0f, 10f, "a radius in metres")
+        .Range(nameof(ConeAngle), ConeAngle, 0f, 90f, "an angle in degrees")
+        .Range(nameof(Burst), Burst, 1, MaxBurst, "a number of particles")
+        .Span(nameof(Lifetime), Lifetime, 0.01f, 30f, "seconds")
+        .Span(nameof(Speed), Speed, 0f, 100f, "speeds in metres per second")
+        .Span(nameof(Size), Size, 0.001f, 10f, "sizes in metres")
+        .Span(nameof(Rotation), Rotation, -3600f, 3600f, "angles in degrees")
+        .Span(nameof(Spin), Spin, -3600f, 3600f, "turns in degrees per second")
+        .Count(nameof(Colors), Colors.Count, 1, 32, "colours")
+        .Range(nameof(Gravity), Gravity, -10f, 10f, "a share of gravity")
+        .Range(nameof(Drag), Drag, 0f, 100f, "a drag")
+        .Range(nameof(SizeAtDeath), SizeAtDeath, 0f, 10f, "a size multiplier")
+        .Range(nameof(Position), Position, new Vector3(-10f), new Vector3(10f), "an offset in metres");
 
     /// <summary>Puts a stopped, non-looping particle system with these settings on <paramref name="host"/>.</summary>
     public ParticleSystem AddTo(GameObject host, bool playOnAwake)

@@ -1,10 +1,12 @@
+using System.Text.Json.Serialization;
+
 namespace Game.Content.Effects;
 
 /// <summary>An authored particle effect: its systems (the first on the root object, the others on children, all
 /// played together) and whether a copy removes itself once its particles are gone.</summary>
 public sealed class ParticleTemplate : IAssetValidation
 {
-    public List<ParticleEmitterSettings> Emitters = new();
+    [JsonRequired] public List<ParticleEmitterSettings> Emitters = new();
 
     /// <summary>Copies carry a <see cref="DestroyParticleAfter"/> that removes them when the effect has finished.
     /// Leave it off for an effect the scene keeps and plays again (the ground hit).</summary>
@@ -15,10 +17,9 @@ public sealed class ParticleTemplate : IAssetValidation
 
     public IEnumerable<(string Field, string Expected)> Validate()
     {
-        if (Emitters.Count == 0) yield return (nameof(Emitters), "at least one particle system");
-        for (var i = 0; i < Emitters.Count; i++)
-            foreach (var (field, expected) in Emitters[i].Validate())
-                yield return ($"{nameof(Emitters)}[{i}].{field}", expected);
+        var problems = new AssetProblems().Count(nameof(Emitters), Emitters.Count, 1, 8, "particle systems");
+        for (var i = 0; i < Emitters.Count; i++) problems.Within($"{nameof(Emitters)}[{i}]", Emitters[i].Validate());
+        return problems;
     }
 
     /// <summary>A template object named <paramref name="name"/> that lives for the whole run.</summary>

@@ -11,24 +11,24 @@ public sealed class Palette : IAssetValidation
     [JsonIgnore]
     public string Name { get; set; } = "";
 
-    public List<ColorConfig> colorConfigs = new();
+    [JsonRequired] public List<ColorConfig> colorConfigs = new();
     public List<TextureConfig> textureConfigs = new();
-    public List<PrefabConfig> particlePrefabConfigs = new();
-    public Color fogColor;
+    [JsonRequired] public List<PrefabConfig> particlePrefabConfigs = new();
+    [JsonRequired] public Color fogColor;
 
     /// <summary>A colour to write into the material that the settings name for <see cref="Label"/>.</summary>
     [Serializable]
     public sealed class ColorConfig
     {
-        public string Label = "";
-        public Color Color;
+        [JsonRequired] public string Label = "";
+        [JsonRequired] public Color Color;
     }
 
     /// <summary>A texture to write into the material that the settings name for <see cref="Label"/>.</summary>
     [Serializable]
     public sealed class TextureConfig
     {
-        public string Label = "";
+        [JsonRequired] public string Label = "";
 
         /// <summary>The texture written; made from <see cref="Picture"/> when the palette is loaded.</summary>
         [JsonIgnore]
@@ -36,6 +36,7 @@ public sealed class Palette : IAssetValidation
 
         /// <summary>The authored picture of the texture ("Texture" in the asset).</summary>
         [JsonPropertyName("Texture")]
+        [JsonRequired]
         public TexturePicture? Picture
         {
             get;
@@ -51,10 +52,11 @@ public sealed class Palette : IAssetValidation
     [Serializable]
     public sealed class PrefabConfig
     {
-        public Particles Label;
+        [JsonRequired] public Particles Label;
 
         /// <summary>The template's name in the authored data ("Confetti Meadow").</summary>
         [JsonPropertyName("ParticlePrefab")]
+        [JsonRequired]
         public string TemplateName = "";
 
         /// <summary>The template itself, found by name when the palettes are loaded.</summary>
@@ -64,18 +66,41 @@ public sealed class Palette : IAssetValidation
 
     public IEnumerable<(string Field, string Expected)> Validate()
     {
+        var problems = new AssetProblems()
+            .Count(nameof(colorConfigs), colorConfigs.Count, 0, 256, "colour entries")
+            .Count(nameof(textureConfigs), textureConfigs.Count, 0, 64, "texture entries")
+            .Count(nameof(particlePrefabConfigs), particlePrefabConfigs.Count, 0, 64, "particle entries");
         for (var i = 0; i < colorConfigs.Count; i++)
-            if (string.IsNullOrWhiteSpace(colorConfigs[i].Label))
-                yield return ($"colorConfigs[{i}].Label", "the label of a colour target defined in the palette settings");
+            problems.Text($"colorConfigs[{i}].Label", colorConfigs[i].Label, "the label of a colour target of the palette settings");
         for (var i = 0; i < textureConfigs.Count; i++)
         {
-            if (string.IsNullOrWhiteSpace(textureConfigs[i].Label))
-                yield return ($"textureConfigs[{i}].Label", "the label of a texture target defined in the palette settings");
-            if (textureConfigs[i].Picture is { IsComplete: false } p)
-                yield return ($"textureConfigs[{i}].Texture", $"a Width and Height of at least 1 and Width × Height pixels (got {p.Width} × {p.Height} with {p.Pixels.Count})");
+            problems.Text($"textureConfigs[{i}].Label", textureConfigs[i].Label, "the label of a texture target of the palette settings");
+            if (textureConfigs[i].Picture is { } picture) problems.Within($"textureConfigs[{i}].Texture", picture.Validate());
         }
         for (var i = 0; i < particlePrefabConfigs.Count; i++)
-            if (string.IsNullOrWhiteSpace(particlePrefabConfigs[i].TemplateName))
-                yield return ($"particlePrefabConfigs[{i}].ParticlePrefab", "the name of a particle template");
+            problems.Text($"particlePrefabConfigs[{i}].ParticlePrefab", particlePrefabConfigs[i].TemplateName, "the name of a particle template");
+        return problems;
+    }
+
+    /// <summary>The entries whose label <paramref name="settings"/> does not define for their kind, each with its
+    /// field and what it should hold; a palette with such an entry cannot be applied.</summary>
+    public AssetProblems UnknownLabels(PaletteSettings settings)
+    {
+        var problems = new AssetProblems();
+        Check(problems, nameof(colorConfigs), colorConfigs.Select(c => c.Label), settings.colorConfig, "colour");
+        Check(problems, nameof(textureConfigs), textureConfigs.Select(c => c.Label), settings.textureConfig, "texture");
+        return problems;
+
+        static void Check(AssetProblems problems, string list, IEnumerable<string> labels, List<PaletteSettings.MaterialConfig> targets, string kind)
+        {
+            var known = targets.Select(t => t.Label).ToList();
+            var i = 0;
+            foreach (var label in labels)
+            {
+                problems.Check(known.Contains(label, StringComparer.Ordinal), $"{list}[{i}].Label",
+                    $"one of the {kind} labels of '{PaletteSettings.ResourcePath}' ({string.Join(", ", known)}), found {AssetProblems.Quoted(label)}");
+                i++;
+            }
+        }
     }
 }

@@ -30,31 +30,47 @@ public sealed class PaletteLibrary
             Log.Error($"No palette loop at '{LoopPath}': the game keeps its built-in colours.");
             return library;
         }
+        var settings = Resources.Load<PaletteSettings>(PaletteSettings.ResourcePath);
+        if (settings is null)
+        {
+            Log.Error($"No palette settings at '{PaletteSettings.ResourcePath}': palettes cannot be applied and the game keeps its built-in colours.");
+            return library;
+        }
         library.LoopPaletteEvery = loop.loopPaletteEvery;
         var templates = ParticleTemplates.Instance;
-        foreach (var name in loop.palettesToLoop)
-            if (LoadPalette(name, templates) is { } palette) library.PalettesToLoop.Add(palette);
-        if (loop.overridePalette.Length > 0) library.OverridePalette = LoadPalette(loop.overridePalette, templates);
+        for (var i = 0; i < loop.palettesToLoop.Count; i++)
+            if (LoadPalette(loop.palettesToLoop[i], $"palettesToLoop[{i}]", templates, settings) is { } palette) library.PalettesToLoop.Add(palette);
+        if (loop.overridePalette.Length > 0)
+            library.OverridePalette = LoadPalette(loop.overridePalette, nameof(PaletteLoop.overridePalette), templates, settings);
         return library;
     }
 
-    private static Palette? LoadPalette(string name, ParticleTemplates templates)
+    /// <summary>The palette of this name with its templates found; none (with an error line naming the loop's
+    /// <paramref name="field"/>) when it cannot be loaded or applied.</summary>
+    private static Palette? LoadPalette(string name, string field, ParticleTemplates templates, PaletteSettings settings)
     {
         var path = Folder + "/" + name;
         var palette = Resources.Load<Palette>(path);
         if (palette is null)
         {
-            Log.Error($"Palette '{name}' named in '{LoopPath}' could not be loaded from '{path}'; it is left out of the cycle.");
+            Log.Error(ResourceStore.Refusal(LoopPath + ".json", field,
+                $"the name of a palette that loads from '{Folder}', found \"{name}\"; it is left out of the cycle"));
             return null;
         }
         palette.Name = name;
+        // A label the settings lack would stop the palette half-applied on every level it is used: leave it out.
+        if (!palette.UnknownLabels(settings).Report(path + ".json"))
+        {
+            Log.Error($"Palette '{name}' uses labels the palette settings do not define; it is left out of the cycle.");
+            return null;
+        }
         for (var i = 0; i < palette.particlePrefabConfigs.Count; i++)
         {
             var config = palette.particlePrefabConfigs[i];
             config.ParticlePrefab = templates.Find(config.TemplateName);
             if (config.ParticlePrefab is null)
-                Log.Error($"Resource '{path}.json': field '$.particlePrefabConfigs[{i}].ParticlePrefab': expected the name of a particle template "
-                          + $"in '{ParticleTemplates.Folder}', found \"{config.TemplateName}\".");
+                Log.Error(ResourceStore.Refusal(path + ".json", $"particlePrefabConfigs[{i}].ParticlePrefab",
+                    $"the name of a particle template in '{ParticleTemplates.Folder}' ({string.Join(", ", templates.Names)}), found \"{config.TemplateName}\""));
         }
         return palette;
     }

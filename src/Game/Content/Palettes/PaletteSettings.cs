@@ -9,7 +9,7 @@ public sealed class PaletteSettings : IAssetValidation
     /// <summary>Resource path of the palette settings asset.</summary>
     public const string ResourcePath = "Vanto/Palettes/Settings";
 
-    public List<MaterialConfig> colorConfig = new();
+    [JsonRequired] public List<MaterialConfig> colorConfig = new();
     public List<MaterialConfig> textureConfig = new();
 
     /// <summary>One target: palette entries with <see cref="Label"/> set <see cref="ShaderFieldName"/> on
@@ -17,17 +17,18 @@ public sealed class PaletteSettings : IAssetValidation
     [Serializable]
     public sealed class MaterialConfig
     {
-        public string Label = "";
+        [JsonRequired] public string Label = "";
 
         /// <summary>The material's name in the authored data ("Ground").</summary>
         [JsonPropertyName("Material")]
+        [JsonRequired]
         public string MaterialName = "";
 
         /// <summary>The shared material itself, bound by name to the loaded scene's materials.</summary>
         [JsonIgnore]
         public Material? Material;
 
-        public string ShaderFieldName = "";
+        [JsonRequired] public string ShaderFieldName = "";
     }
 
     /// <summary>Points every target at the material of its name in <paramref name="materials"/>; a target whose
@@ -43,16 +44,35 @@ public sealed class PaletteSettings : IAssetValidation
         }
     }
 
+    /// <summary>The targets whose material is none of <paramref name="materials"/> (the shared materials the game
+    /// scene makes), each with its field and what it should hold.</summary>
+    public AssetProblems UnknownMaterials(IReadOnlyCollection<string> materials)
+    {
+        var problems = new AssetProblems();
+        foreach (var (list, name) in Lists())
+            for (var i = 0; i < list.Count; i++)
+                problems.Check(materials.Contains(list[i].MaterialName), $"{name}[{i}].Material",
+                    $"the name of a shared material of the game scene ({string.Join(", ", materials)}), found {AssetProblems.Quoted(list[i].MaterialName)}");
+        return problems;
+    }
+
     public IEnumerable<(string Field, string Expected)> Validate()
     {
-        foreach (var (list, name) in new[] { (colorConfig, nameof(colorConfig)), (textureConfig, nameof(textureConfig)) })
+        var problems = new AssetProblems();
+        foreach (var (list, name) in Lists())
         {
+            problems.Count(name, list.Count, 0, 256, "targets");
+            var labels = new HashSet<string>(StringComparer.Ordinal);
             for (var i = 0; i < list.Count; i++)
             {
-                if (string.IsNullOrWhiteSpace(list[i].Label)) yield return ($"{name}[{i}].Label", "a label that palettes use");
-                if (string.IsNullOrWhiteSpace(list[i].MaterialName)) yield return ($"{name}[{i}].Material", "the name of a shared material");
-                if (string.IsNullOrWhiteSpace(list[i].ShaderFieldName)) yield return ($"{name}[{i}].ShaderFieldName", "a material property name such as \"_Color\"");
+                problems.Text($"{name}[{i}].Label", list[i].Label, "a label that palettes use")
+                    .Check(labels.Add(list[i].Label), $"{name}[{i}].Label", $"a label no other target of {name} has, found {AssetProblems.Quoted(list[i].Label)}")
+                    .Text($"{name}[{i}].Material", list[i].MaterialName, "the name of a shared material")
+                    .Text($"{name}[{i}].ShaderFieldName", list[i].ShaderFieldName, "a material property name such as \"_Color\"");
             }
         }
+        return problems;
     }
+
+    private (List<MaterialConfig> List, string Name)[] Lists() => [(colorConfig, nameof(colorConfig)), (textureConfig, nameof(textureConfig))];
 }

@@ -37,9 +37,10 @@ public class CanvasManager : SingletonMB<CanvasManager>
         _SwitchCanvas(type, customMessage, coinCount);
     }
 
-    /// <summary>The round's result screen, success or failure, with its coin reward.</summary>
-    public void ShowResult(bool success, int coinReward)
-        => SwitchCanvas(success ? CanvasType.GameOverSuccessScreen : CanvasType.GameOverFailScreen, "", coinReward);
+    /// <summary>The round's result screen, success or failure, with its coin reward and its line of advice (empty
+    /// for none).</summary>
+    public void ShowResult(bool success, int coinReward, string message = "")
+        => SwitchCanvas(success ? CanvasType.GameOverSuccessScreen : CanvasType.GameOverFailScreen, message, coinReward);
 
     public void SwitchCanvasAfter(CanvasType type, float time, string customMessage, int coinCount)
     {
