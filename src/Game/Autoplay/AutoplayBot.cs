@@ -29,6 +29,7 @@ public sealed class AutoplayBot : IEngineSystem
     private Key _keyHeld;
     private GameManager? _roundSeen;
     private float _endDistance;
+    private double _startedAt;
 
     public AutoplayBot(Runtime runtime, AutoplayGrade grade, ulong seed, Action<AutoplayRound> report, AutoplayInput input = AutoplayInput.Mouse)
     {
@@ -106,6 +107,7 @@ public sealed class AutoplayBot : IEngineSystem
         var start = GameObject.Find("StartButton");
         if (start is null) return;
         Tap(start, Key.Space);
+        _startedAt = _runtime.Time.UnscaledTimeAsDouble;
         _roundGrade = _grade == AutoplayGrade.Random ? (AutoplayGrade)_choices.Range(0, 3) : _grade;
         _step = AutoplayStep.Aim;
         _wait = 4;
@@ -199,6 +201,7 @@ public sealed class AutoplayBot : IEngineSystem
             Distance = MathF.Round(_endDistance, 2),
             LaunchLevel = upgrades.UpgradeLevelLaunchForce,
             BounceLevel = upgrades.UpgradeLevelBounceCount,
+            Seconds = MathF.Round((float)(_runtime.Time.UnscaledTimeAsDouble - _startedAt), 2),
         });
         Tap(button, Key.Enter);
         _step = AutoplayStep.Done;

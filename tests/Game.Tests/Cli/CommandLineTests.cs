@@ -116,7 +116,7 @@ public sealed class CommandLineTests : IDisposable
         using var first = JsonDocument.Parse(lines[0]);
         var r = first.RootElement;
         Assert.Equal((1, 1, "complete", "perfect"), (r.GetProperty("round").GetInt32(), r.GetProperty("level").GetInt32(), r.GetProperty("result").GetString(), r.GetProperty("grade").GetString()));
-        foreach (var name in new[] { "coinsBefore", "coinsAfter", "percentDestroyed", "bounces", "distance", "launchLevel", "bounceLevel" })
+        foreach (var name in new[] { "coinsBefore", "coinsAfter", "percentDestroyed", "bounces", "distance", "launchLevel", "bounceLevel", "seconds" })
             Assert.True(r.TryGetProperty(name, out _), name);
     }
 
