@@ -27,6 +27,21 @@ public sealed class FullDiskTests : IDisposable
     }
 
     [Fact]
+    public void ARecordingTheDiskHasNoRoomForStopsWithOneLineAndTheRunPlaysOnToItsOwnCode()
+    {
+        if (!File.Exists("/dev/full")) return;
+
+        var (code, output, errors) = ChildProcess.Run(Path.Combine(AppContext.BaseDirectory, "Slingshatter.dll"),
+            ["--headless", "--autoplay", "--grade", "perfect", "--rounds", "3", "--record", "/dev/full", "--data-dir", _data.Path],
+            TimeSpan.FromSeconds(120));
+
+        Assert.True(code == ExitCode.RecordingNotSaved, errors);
+        Assert.Equal(3, output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("[error] The recording into '/dev/full' stopped at frame ", line);
+    }
+
+    [Fact]
     public void ASaveFileThatCannotGrowIsReportedOnceAndTheRunEndsWithItsCode()
     {
         if (OperatingSystem.IsWindows()) return;
