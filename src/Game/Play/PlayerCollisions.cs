@@ -57,14 +57,11 @@ public class PlayerCollisions : Behaviour
             if (!collider.CompareTag(GameTags.Cells)) continue;
             var piece = collider.GameObject;
             if (piece.Transform.Parent is null) continue;
-            piece.Transform.SetParent(null, worldPositionStays: true);
-            var body = piece.GetComponent<Rigidbody>() ?? piece.AddComponent<Rigidbody>();
-            body.Interpolation = RigidbodyInterpolation.Interpolate;
             var m = 0.55f * relativeVelocity.Length();
             var a = Rng.Range(-2f, 2f);
             var b = Rng.Range(-2f, 2f);
             var c = Rng.Range(1f, 2f);
-            body.AddForce(new Vector3(a * m, b * m, c * m), ForceMode.Impulse);
+            LoosePiece.BreakLoose(piece, new Vector3(a * m, b * m, c * m));
             freed++;
             if (ball.GetPercentOfObjectBroken() <= 90f && freed > ball.m_NumberOfPiecesToBeBrokenOff) return;
         }
