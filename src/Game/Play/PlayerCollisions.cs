@@ -9,7 +9,8 @@ namespace Game.Play;
 /// ignored for 0.1 s.</summary>
 public class PlayerCollisions : Behaviour
 {
-    private const float BreakRadius = 5f;
+    /// <summary>How far from where the ball lands a ground contact breaks pieces off.</summary>
+    public const float BreakRadius = 5f;
     private const float RearmDelay = 0.1f;
 
     public Rigidbody? m_PlayerRB;

@@ -100,7 +100,7 @@ public static class GameScene
         keys.m_Pause = pause;
         GameSceneNotice.Build();
         GameSceneSettings.Build(ui);
-        GameSceneFeedback.Build(world, ui, round, upgrades, sling, player, collisions);
+        GameSceneFeedback.Build(world, ui, round, upgrades, sling, player, collisions, time);
         Connect(progress, round, upgrades, sling, player, canvasManager);
         ConnectDestructionBar(ui.DestructionBar, sling, player, collisions);
     }

@@ -53,6 +53,7 @@ internal static class GameSceneScreens
         Grows(UiKit.Text("Level", game.Transform, Top, new Vector2(0, -200), new Vector2(800, 110), "LEVEL #", 72f, UiKit.Paper))
             .GameObject.AddComponent<LevelNumberGUI>();
         var destruction = DestructionBar(game.Transform);
+        var fastMark = FastForwardMark(game.Transform);
         Grows(UiKit.Text("Hint", game.Transform, Bottom, new Vector2(0, 240), new Vector2(1000, 200), "HOLD TO PULL, RELEASE ON GREEN\nDRAG TO STEER", 52f, UiKit.Paper));
         var (bouncePopup, bounceText) = Popup(game.Transform, "CoinsOnBounce");
         var (distancePopup, distanceText) = Popup(game.Transform, "CoinsForDistance");
@@ -74,6 +75,7 @@ internal static class GameSceneScreens
             DistancePopup = distancePopup, DistancePopupText = distanceText,
             LaunchPraise = praise, LaunchPraiseText = praiseText,
             DestructionBar = destruction,
+            FastForwardMark = fastMark,
             LaunchForce = launch, BounceCount = bounce, OfflineEarnings = offline,
         };
     }
@@ -103,6 +105,22 @@ internal static class GameSceneScreens
         driver.progressBarObj = back.GameObject;
         back.GameObject.SetActive(false);
         return driver;
+    }
+
+    /// <summary>"▶▶" under the destruction bar while the hops that can break nothing more play faster.</summary>
+    private static GameObject FastForwardMark(Transform game)
+    {
+        var back = Grows(UiKit.Panel("FastForward", game, Top, new Vector2(0, -370), new Vector2(150, 76), UiKit.Shade, 38f));
+        back.RaycastTarget = false;
+        foreach (var x in new[] { -22f, 20f })
+        {
+            var triangle = UiKit.Box("Triangle", back.Transform, Middle, new Vector2(x, 0), new Vector2(40, 46)).AddComponent<Image>();
+            triangle.Sprite = Sprite.TriangleRight;
+            triangle.Color = UiKit.Paper;
+            triangle.RaycastTarget = false;
+        }
+        back.GameObject.SetActive(false);
+        return back.GameObject;
     }
 
     private static T Grows<T>(T part) where T : Component

@@ -17,6 +17,7 @@ internal sealed class ScreenParts
     public required GameObject LaunchPraise { get; init; }
     public required Label LaunchPraiseText { get; init; }
     public required LevelProgressBar DestructionBar { get; init; }
+    public required GameObject FastForwardMark { get; init; }
     public required UpgradeButtonParts LaunchForce { get; init; }
     public required UpgradeButtonParts BounceCount { get; init; }
     public required UpgradeButtonParts OfflineEarnings { get; init; }

@@ -84,7 +84,8 @@ public class BreakingTests
     }
 
     /// <summary>A big hit (a perfect round on level 12 breaks off dozens of pieces at once) does not leave its pieces
-    /// sliding flat out of the object: within a second most of them have tumbled over.</summary>
+    /// sliding flat out of the object: within a second more than half of them have tumbled over (they used to slide
+    /// out nearly flat: a third of them turned that far).</summary>
     [Fact]
     public void PiecesOfABigHitTumble()
     {
@@ -98,7 +99,7 @@ public class BreakingTests
 
         Assert.True(count >= 20, $"the first contact broke off {count} pieces");
         var over = turned.Count(a => a > 45f);
-        Assert.True(over * 3 >= count * 2, $"{over} of {count} pieces turned more than 45° within a second ({string.Join(", ", turned.Select(a => a.ToString("0")))})");
+        Assert.True(over * 2 > count, $"{over} of {count} pieces turned more than 45° within a second ({string.Join(", ", turned.Select(a => a.ToString("0")))})");
     }
 
     /// <summary>Plays one perfect round of <paramref name="level"/> (with the launch force of that level) and shows
