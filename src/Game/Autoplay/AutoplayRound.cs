@@ -17,5 +17,9 @@ public sealed record AutoplayRound
     [JsonPropertyName("launchLevel")] public int LaunchLevel { get; init; }
     [JsonPropertyName("bounceLevel")] public int BounceLevel { get; init; }
 
+    /// <summary>Real seconds (not game time) from the press of the start button until the result screen's button
+    /// could be pressed: how long the round kept the player.</summary>
+    [JsonPropertyName("seconds")] public float Seconds { get; init; }
+
     public string ToJson() => System.Text.Json.JsonSerializer.Serialize(this);
 }

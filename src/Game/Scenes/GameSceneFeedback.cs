@@ -10,8 +10,8 @@ namespace Game.Scenes;
 
 /// <summary>The game scene's look and feedback, composed as an editor scene wires it: the palette manager over the
 /// scene's shared materials, the particle and sound players with their configurations, the follow camera's shaker,
-/// the fractured-object trackers with the new-object panel, and the feedback component that binds them all to the
-/// round's notifications.</summary>
+/// the fractured-object trackers with the new-object panel, the feedback component that binds them all to the
+/// round's notifications, and the faster play of the hops that can break nothing more.</summary>
 internal static class GameSceneFeedback
 {
     /// <summary>Where the success confetti bursts, above the ball.</summary>
@@ -21,7 +21,7 @@ internal static class GameSceneFeedback
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
     public static void Build(WorldParts world, ScreenParts ui, GameManager round, UpgradesManager upgrades, SlingShotControls sling,
-        PlayerController ball, PlayerCollisions collisions)
+        PlayerController ball, PlayerCollisions collisions, TimeManager time)
     {
         var palettes = Palettes();
         ParticlePlayer(palettes is not null);
@@ -39,6 +39,12 @@ internal static class GameSceneFeedback
         feedback.m_Palettes = palettes;
         feedback.m_Shaker = shaker;
         feedback.m_EffectsParent = new GameObject("Effects").Transform;
+
+        var hops = new GameObject("FastHops").AddComponent<FastHops>();
+        hops.m_Round = round;
+        hops.m_Ball = ball;
+        hops.m_Time = time;
+        hops.m_Mark = ui.FastForwardMark;
 
         // The panel starts with the fractured-pieces object, before the feedback applies the palette: the feedback
         // has it take the object's colour again then.

@@ -1,4 +1,5 @@
 using Game.Content;
+using Game.Presentation.Feedback;
 using Game.Round;
 
 namespace Game.Scenes;
@@ -36,8 +37,8 @@ internal static class GameSceneWorld
         env.Fog = true;
         env.FogColor = Sky;
         env.FogMode = FogMode.Linear;
-        env.FogStartDistance = 60f;
-        env.FogEndDistance = 260f;
+        env.FogStartDistance = FogReach.Start;
+        env.FogEndDistance = FogReach.End;
         env.AmbientLight = new Color(0.55f, 0.58f, 0.66f);
         env.ShadowGroundHeight = 0f;
         var light = new GameObject("Sun");
@@ -142,7 +143,7 @@ internal static class GameSceneWorld
         var camera = main.AddComponent<Camera>();
         camera.BackgroundColor = Sky;
         camera.FieldOfView = 60f;
-        camera.FarClipPlane = 400f;
+        camera.FarClipPlane = FogReach.FarPlane;
         main.AddComponent<CameraBrain>().DefaultBlendTime = 1.2f;
 
         var start = new GameObject("StartingCamera");

@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 
 namespace Platform.Ui;
 
-/// <summary>What an <see cref="Image"/> draws: a generated shape (rectangle, rounded rectangle, circle) or a PNG
+/// <summary>What an <see cref="Image"/> draws: a generated shape (rectangle, rounded rectangle, circle, triangle) or a PNG
 /// picture from the resources folder. Sprites never change, so images and their copies may share one.</summary>
 public sealed class Sprite
 {
@@ -20,6 +20,9 @@ public sealed class Sprite
 
     /// <summary>An ellipse filling the image's rect.</summary>
     public static Sprite Circle { get; } = new(SpriteShape.Circle, 0f, null);
+
+    /// <summary>A triangle pointing right, filling the image's rect (a play mark).</summary>
+    public static Sprite TriangleRight { get; } = new(SpriteShape.TriangleRight, 0f, null);
 
     public SpriteShape Shape { get; }
 

@@ -11,8 +11,9 @@ public static class BreakableTemplates
 {
     public const string TemplatePrefix = "FracturedObject_";
 
-    /// <summary>The template of one authored shape; its pieces share <paramref name="pieceMaterial"/>.</summary>
-    public static GameObject Build(BreakableShape shape, Material pieceMaterial, int cellsLayer, uint seed)
+    /// <summary>The template of one authored shape; its pieces share <paramref name="pieceMaterial"/> and the surface
+    /// <paramref name="pieceSurface"/>.</summary>
+    public static GameObject Build(BreakableShape shape, Material pieceMaterial, PhysicsMaterial pieceSurface, int cellsLayer, uint seed)
     {
         var root = GameObject.CreateTemplate(TemplatePrefix + shape.Name);
         root.AddComponent<LevelObject>();
@@ -30,7 +31,9 @@ public static class BreakableTemplates
             renderer.CastShadows = true;
             var local = new Vector3[cells[i].Length];
             for (var p = 0; p < local.Length; p++) local[p] = cells[i][p] - center;
-            piece.AddComponent<ConvexHullCollider>().Points = local;
+            var collider = piece.AddComponent<ConvexHullCollider>();
+            collider.Points = local;
+            collider.Material = pieceSurface;
         }
         // The pieces of an object go to the window together, one draw for the whole object.
         MeshParts.Join(meshes);
