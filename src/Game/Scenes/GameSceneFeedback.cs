@@ -23,7 +23,7 @@ internal static class GameSceneFeedback
     public static void Build(WorldParts world, ScreenParts ui, GameManager round, UpgradesManager upgrades, SlingShotControls sling,
         PlayerController ball, PlayerCollisions collisions, TimeManager time)
     {
-        var palettes = Palettes(world);
+        var palettes = Palettes();
         ParticlePlayer(palettes is not null);
         SoundPlayer();
         var shaker = new GameObject("CameraShakerCine").AddComponent<CameraShakerCine>();
@@ -51,15 +51,12 @@ internal static class GameSceneFeedback
         feedback.m_Announcer = Tracking(world, ui);
     }
 
-    /// <summary>The palette manager, with the settings bound to this scene's materials; none when no palette loaded.</summary>
-    private static PaletteManager? Palettes(WorldParts world)
+    /// <summary>The palette manager, with the settings bound to the world's materials; none when no palette loaded.</summary>
+    private static PaletteManager? Palettes()
     {
         var library = PaletteLibrary.Instance;
         if (library.PalettesToLoop.Count == 0 && library.OverridePalette is null) return null;
-        var materials = new MaterialCatalog().AddRenderersUnder(world.Ground, world.SlingModel, world.Pouch.GameObject, world.Ball.GameObject,
-            world.Flag, world.PowerMeter);
-        foreach (var material in GameContent.Instance.PieceMaterials.Values) materials.Add(material);
-        Resources.Load<PaletteSettings>(PaletteManager.SettingsPath)?.BindMaterials(materials);
+        GameSceneLook.Of(GameContent.Instance.Tuning).BindPaletteSettings();
         var palettes = new GameObject("PaletteManager").AddComponent<PaletteManager>();
         palettes.palettesToLoop = library.PalettesToLoop.ToArray();
         palettes.loopPaletteEvery = library.LoopPaletteEvery;

@@ -69,6 +69,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--screenshot {tmp}/shot.jpg", ".png")]
     [InlineData("--screenshot {tmp}", ".png")]
     [InlineData("--frames 0 --screenshot {tmp}/shot.png", "at least one frame")]
+    [InlineData("--screenshot /proc/slingshatter-shot.png", "--screenshot cannot write '/proc/slingshatter-shot.png'")]
+    [InlineData("--headless --autoplay --rounds 1 --record /proc/slingshatter.replay", "--record cannot write '/proc/slingshatter.replay'")]
     [InlineData("--from-level 5", "--autoplay")]
     [InlineData("--autoplay --from-level 0", "1 or more")]
     [InlineData("--seeds 2", "--balance-report")]
