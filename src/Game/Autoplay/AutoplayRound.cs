@@ -18,6 +18,10 @@ public sealed record AutoplayRound
     [JsonPropertyName("launchLevel")] public int LaunchLevel { get; init; }
     [JsonPropertyName("bounceLevel")] public int BounceLevel { get; init; }
 
+    /// <summary>Real seconds (not game time) from the press of the start button until the result screen's button
+    /// could be pressed: how long the round kept the player.</summary>
+    [JsonPropertyName("seconds")] public float Seconds { get; init; }
+
     public string ToJson() => JsonSerializer.Serialize(this, AutoplayJson.Default.AutoplayRound);
 
     /// <summary>A round read back from its line, or null for the JSON null.</summary>

@@ -15,6 +15,10 @@ internal static class ObjectCopier
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
+    [ThreadStatic] private static Stack<Dictionary<EngineObject, EngineObject>>? _freeMaps;
+
+    private static Stack<Dictionary<EngineObject, EngineObject>> FreeMaps => _freeMaps ??= new Stack<Dictionary<EngineObject, EngineObject>>();
+
     public static T Copy<T>(T original, Transform? parent, Vector3? position, Quaternion? rotation) where T : EngineObject
     {
         if (!EngineObject.IsAlive(original))
@@ -22,7 +26,7 @@ internal static class ObjectCopier
         var source = original as GameObject ?? (original as Component)?.GameObject
             ?? throw new ArgumentException($"Cannot copy a {original.GetType().Name}.", nameof(original));
         var world = Runtime.Current.World;
-        var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        var map = RentMap();
         var batch = world.BeginBatch();
         GameObject copy;
         try
@@ -40,8 +44,15 @@ internal static class ObjectCopier
         {
             world.EndBatch(batch);
         }
-        return original is GameObject ? (T)(EngineObject)copy : (T)map[original];
+        var result = original is GameObject ? (T)(EngineObject)copy : (T)map[original];
+        map.Clear();
+        FreeMaps.Push(map);
+        return result;
     }
+
+    /// <summary>A map of originals to copies; copies made from the wake-up callbacks of a copy take a map of their own.</summary>
+    private static Dictionary<EngineObject, EngineObject> RentMap()
+        => FreeMaps.TryPop(out var map) ? map : new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
 
     private static GameObject CloneTree(GameObject source, Dictionary<EngineObject, EngineObject> map)
     {

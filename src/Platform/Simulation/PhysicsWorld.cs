@@ -137,7 +137,13 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     internal void RigidbodyLeft(Rigidbody rb)
     {
         CheckNotStepping();
-        if (rb.body is null) return;
+        if (rb.body is null)
+        {
+            // It left before the next step let it in: the waiting list lets it go now (a scene reloaded while time
+            // stands still would otherwise be held there whole).
+            _pendingBodies.Remove(rb);
+            return;
+        }
         foreach (var c in rb.colliders)
         {
             if (c.shape is not null) UnregisterShape(c.shape);
@@ -156,6 +162,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     internal void ColliderLeft(Collider c)
     {
         CheckNotStepping();
+        if (!c.homed) _pendingColliders.Remove(c);
         if (c.attached is { } rb)
         {
             if (c.shape is not null && rb.body is not null) rb.body.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);

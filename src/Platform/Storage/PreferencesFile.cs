@@ -285,7 +285,8 @@ internal sealed class PreferencesFile : IDisposable
     private static string SetAside(string path)
     {
         var n = 1;
-        while (File.Exists(Aside(path, n)) || Companions.Any(c => File.Exists(Aside(path, n) + c))) n++;
+        // A name a folder (or anything else) holds is passed over as well as one a file holds.
+        while (Path.Exists(Aside(path, n)) || Companions.Any(c => Path.Exists(Aside(path, n) + c))) n++;
         var aside = Aside(path, n);
         File.Move(path, aside);
         foreach (var companion in Companions)
