@@ -24,7 +24,7 @@ public static class GameScene
         _ = scene;
         var content = GameContent.Instance;
         var tuning = content.Tuning;
-        GameLayers.Apply();
+        GamePhysics.Apply();
         var world = GameSceneWorld.Build(tuning);
         CanvasManager? canvasManager = null;
         UpgradesManager? upgrades = null;
