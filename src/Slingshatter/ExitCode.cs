@@ -38,6 +38,9 @@ internal static class ExitCode
     /// <summary>--replay played, and the run did not end as the recording did.</summary>
     public const int ReplayDiffers = 15;
 
+    /// <summary>--record was asked for and the disk refused part of the recording.</summary>
+    public const int RecordingNotSaved = 16;
+
     public static int For(DataFolderProblem problem) => problem switch
     {
         DataFolderProblem.NotAName => FolderNameNotUsable,

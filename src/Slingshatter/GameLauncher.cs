@@ -130,7 +130,14 @@ internal static class GameLauncher
         }
         GameScene.OnlyForCpi = options.Cpi;
         if (options.Autoplay) AutoplayAttach.Attach(runtime, options);
-        using var recorder = options.Record is { } path ? ReplayRecorder.Start(runtime, path, RunRecording.GameVersion, RunRecording.Options(options)) : null;
+        var recorder = options.Record is { } path ? ReplayRecorder.Start(runtime, path, RunRecording.GameVersion, RunRecording.Options(options)) : null;
+        int code;
+        using (recorder) code = PlayRecorded(runtime, options, replay);
+        return recorder?.Problem is null || code != ExitCode.Ok ? code : ExitCode.RecordingNotSaved;
+    }
+
+    private static int PlayRecorded(Runtime runtime, LaunchOptions options, Replay? replay)
+    {
         using var player = replay is not null ? ReplayPlayer.Start(runtime, replay) : null;
         int code;
         if (options.Headless || options.Frames == 0)

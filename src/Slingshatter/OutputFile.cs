@@ -24,6 +24,23 @@ internal static class OutputFile
         var folder = Path.GetDirectoryName(full);
         if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder))
             return $"The folder for {flag} '{path}' does not exist ({folder}): create it first or choose another path.";
-        return null;
+        return CannotWrite(flag, path, full);
+    }
+
+    /// <summary>Opens the file for writing as the run will (an existing one is left as it is, a new one is removed
+    /// again), so a place nobody may write to is refused now rather than at the run's end.</summary>
+    private static string? CannotWrite(string flag, string path, string full)
+    {
+        var existed = File.Exists(full);
+        try
+        {
+            using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite)) { }
+            if (!existed) File.Delete(full);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"{flag} cannot write '{path}' ({e.Message.TrimEnd('.')}): choose a file in a folder you may write to.";
+        }
     }
 }

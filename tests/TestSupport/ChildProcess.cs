@@ -15,13 +15,40 @@ public static class ChildProcess
     {
         var start = StartInfo(assemblyPath, arguments);
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
+        return RunToEnd(start, Path.GetFileName(assemblyPath), timeout);
+    }
+
+    /// <summary>Runs the program to its end as <see cref="Run"/> does, with no file it writes allowed to grow past
+    /// <paramref name="kilobytes"/> (the shell's ulimit): a write past it fails as on a full disk. Not on Windows.</summary>
+    public static (int ExitCode, string Output, string Errors) RunWithFileSizeLimit(string assemblyPath, IEnumerable<string> arguments,
+        int kilobytes, TimeSpan timeout)
+    {
+        var program = StartInfo(assemblyPath, arguments);
+        // The limit's signal is ignored, so a write past it fails instead of ending the process.
+        var start = new ProcessStartInfo("/bin/sh")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add("-c");
+        start.ArgumentList.Add($"trap '' XFSZ; ulimit -f {kilobytes.ToString(CultureInfo.InvariantCulture)}; exec \"$0\" \"$@\"");
+        start.ArgumentList.Add(program.FileName);
+        foreach (var argument in program.ArgumentList) start.ArgumentList.Add(argument);
+        // The runtime otherwise maps its compiled code through a file of its own, which the limit refuses.
+        start.Environment["DOTNET_EnableWriteXorExecute"] = "0";
+        return RunToEnd(start, Path.GetFileName(assemblyPath), timeout);
+    }
+
+    private static (int ExitCode, string Output, string Errors) RunToEnd(ProcessStartInfo start, string name, TimeSpan timeout)
+    {
         using var child = Process.Start(start)!;
         var errors = child.StandardError.ReadToEndAsync();
         var output = child.StandardOutput.ReadToEndAsync();
         if (!child.WaitForExit(timeout))
         {
             child.Kill(entireProcessTree: true);
-            throw new TimeoutException($"'{Path.GetFileName(assemblyPath)}' did not end within {timeout}.");
+            throw new TimeoutException($"'{name}' did not end within {timeout}.");
         }
         child.WaitForExit();
         return (child.ExitCode, output.GetAwaiter().GetResult(), errors.GetAwaiter().GetResult());

@@ -29,6 +29,8 @@ public sealed class AutoplayBot : IEngineSystem
     private Key _keyHeld;
     private GameManager? _roundSeen;
     private float _endDistance;
+    private double _startedAt;
+    private bool _doneSteering;
 
     public AutoplayBot(Runtime runtime, AutoplayGrade grade, ulong seed, Action<AutoplayRound> report, AutoplayInput input = AutoplayInput.Mouse)
     {
@@ -106,6 +108,8 @@ public sealed class AutoplayBot : IEngineSystem
         var start = GameObject.Find("StartButton");
         if (start is null) return;
         Tap(start, Key.Space);
+        _doneSteering = false;
+        _startedAt = _runtime.Time.UnscaledTimeAsDouble;
         _roundGrade = _grade == AutoplayGrade.Random ? (AutoplayGrade)_choices.Range(0, 3) : _grade;
         _step = AutoplayStep.Aim;
         _wait = 4;
@@ -149,6 +153,13 @@ public sealed class AutoplayBot : IEngineSystem
         var ball = PlayerController.instance;
         var target = ball?.m_MainObjectTransform;
         if (ball is null || target is null || !EngineObject.IsAlive(target)) return;
+        // Past the object, or short of it for good, there is nothing left to steer for: let go, as a player would.
+        _doneSteering = _doneSteering || BreakReach.NothingLeftInReach(ball);
+        if (_doneSteering)
+        {
+            ReleaseFinger();
+            return;
+        }
         // Steer toward the object: a drag whose speed follows the sideways gap, minus the ball's own drift.
         var gap = target.Position.X - ball.Transform.Position.X;
         var drift = ball.m_PlayerRB?.Velocity.X ?? 0f;
@@ -199,6 +210,7 @@ public sealed class AutoplayBot : IEngineSystem
             Distance = MathF.Round(_endDistance, 2),
             LaunchLevel = upgrades.UpgradeLevelLaunchForce,
             BounceLevel = upgrades.UpgradeLevelBounceCount,
+            Seconds = MathF.Round((float)(_runtime.Time.UnscaledTimeAsDouble - _startedAt), 2),
         });
         Tap(button, Key.Enter);
         _step = AutoplayStep.Done;

@@ -31,11 +31,12 @@ public sealed class GameContent
             Constant = Resources.Load<GameConstant>(GameConstantPath) ?? Fallback(new GameConstant { LoggingLevel = LoggingLevel.None }, GameConstantPath),
         };
         var seed = 1u;
+        var surface = new PhysicsMaterial("Pieces") { Bounciness = content.Tuning.PieceBounciness, Friction = content.Tuning.PieceFriction };
         content.Library = LevelLibrary.Load(shape =>
         {
             var material = new Material(SceneMaterialNames.Pieces(shape.Name), shape.Color);
             content.PieceMaterials[shape.Name] = material;
-            var template = BreakableTemplates.Build(shape, material, GameLayers.Cells, seed++);
+            var template = BreakableTemplates.Build(shape, material, surface, GameLayers.Cells, seed++);
             EngineObject.DontDestroyOnLoad(template);
             return template;
         });

@@ -1,12 +1,15 @@
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Game.Content;
 
-/// <summary>The authored numbers of the game scene: launch force, prices, steering, sling growth, ball and level
-/// looping. Every field must be written in the asset (a field left out would quietly change how the game plays);
+/// <summary>The authored numbers of the game scene: launch force, prices, steering, sling growth, ball, loose pieces
+/// and level looping. Every field must be written in the asset (a field left out would quietly change how the game plays);
 /// the values here are the shipped ones, used only when the asset is refused.</summary>
-public sealed class GameTuning : IAssetValidation
+public sealed class GameTuning : IAssetValidation, IAssetType<GameTuning>
 {
+    public static JsonTypeInfo<GameTuning> Json => GameAssetJson.Assets.GameTuning;
+
     [JsonRequired] public float BaseLaunchForce { get; set; } = 6f;
     [JsonRequired] public float BasePriceLaunchForceUpgrade { get; set; } = 120f;
     [JsonRequired] public float BasePriceBounceCountUpgrade { get; set; } = 90f;
@@ -21,6 +24,11 @@ public sealed class GameTuning : IAssetValidation
     [JsonRequired] public float BallBounciness { get; set; } = 0.3f;
     [JsonRequired] public float BallAngularDrag { get; set; } = 1f;
     [JsonRequired] public float BallMaxSpin { get; set; } = 7f;
+    [JsonRequired] public float PieceMass { get; set; } = 0.8f;
+    [JsonRequired] public float PieceDrag { get; set; } = 0.1f;
+    [JsonRequired] public float PieceAngularDrag { get; set; } = 0.02f;
+    [JsonRequired] public float PieceBounciness { get; set; } = 0.45f;
+    [JsonRequired] public float PieceFriction { get; set; } = 0.8f;
     [JsonRequired] public float SlowMotionTimeScale { get; set; } = 0.4f;
     [JsonRequired] public float SlowMotionDuration { get; set; } = 0.3f;
 
@@ -42,6 +50,11 @@ public sealed class GameTuning : IAssetValidation
         .Range(nameof(BallBounciness), BallBounciness, 0f, 1f, "a bounciness")
         .Range(nameof(BallAngularDrag), BallAngularDrag, 0f, 100f, "a drag")
         .Range(nameof(BallMaxSpin), BallMaxSpin, 0.1f, 1000f, "a spin in radians per second")
+        .Range(nameof(PieceMass), PieceMass, 0.01f, 100f, "a mass in kilograms")
+        .Range(nameof(PieceDrag), PieceDrag, 0f, 100f, "a drag")
+        .Range(nameof(PieceAngularDrag), PieceAngularDrag, 0f, 100f, "a drag")
+        .Range(nameof(PieceBounciness), PieceBounciness, 0f, 1f, "a bounciness")
+        .Range(nameof(PieceFriction), PieceFriction, 0f, 10f, "a friction")
         .Range(nameof(SlowMotionTimeScale), SlowMotionTimeScale, 0.01f, 1f, "a time scale")
         .Range(nameof(SlowMotionDuration), SlowMotionDuration, 0f, 10f, "a duration in seconds");
 }

@@ -18,11 +18,8 @@ public class NewDestructibleManager : Behaviour
 
     protected override void Start()
     {
-        if (Transform.ChildCount == 0)
-        {
-            Log.Error($"NewDestructibleManager on '{Name}' has no child: the level's breakable object must be its first child.");
-            return;
-        }
+        // A level that built no object has nothing to announce; the player controller says why the round cannot be won.
+        if (Transform.ChildCount == 0) return;
         var obj = Transform.GetChild(0);
         var baseName = obj.Name.Replace("(Clone)", "", StringComparison.Ordinal).Trim();
         if (baseName == NeverAnnounced || Prefs.HasKey(baseName)) return;

@@ -123,6 +123,9 @@ public class PlayerController : FingerBehaviour
         return (1f - left / (float)m_StartingNumberOfPieces) * 100f;
     }
 
+    /// <summary>How many of the main object's starting pieces have been broken off.</summary>
+    public int PiecesBrokenOff => m_StartingNumberOfPieces - (IsAlive(m_MainObjectTransform) ? m_MainObjectTransform.ChildCount : 0);
+
     protected override void Update()
     {
         EndBouncesOfAStoppedBall();

@@ -52,6 +52,9 @@ public class GameManager : Behaviour
     /// for the destruction (the truncated percentage at the end of the round) and a line of advice (empty for none).</summary>
     public Action<bool, int, string>? OnResultScreenDue;
 
+    /// <summary>Called each time a coin pop-up is shown, also when the shared bounce pop-up is shown again while up.</summary>
+    public Action<GameObject>? OnRewardShown;
+
     /// <summary>How much of the level's object is destroyed, 0 to 100 (the ball knows).</summary>
     public Func<float>? PercentDestroyed;
 
@@ -98,6 +101,7 @@ public class GameManager : Behaviour
         UiPlacement.SetLocalPosition(popup, localPosition);
         if (label is not null) label.Text = "+" + coins.ToString(CultureInfo.InvariantCulture);
         popup.SetActive(true);
+        OnRewardShown?.Invoke(popup);
         StartCoroutine(MoveCoinsToTotalCoins(popup, coins, flightTime));
     }
 

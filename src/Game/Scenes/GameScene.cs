@@ -1,6 +1,7 @@
 using Game.Content;
 using Game.Play;
 using Game.Presentation.Feedback;
+using Game.Presentation.Hud;
 using Game.Presentation.Keys;
 using Game.Presentation.Screens;
 using Game.Progress;
@@ -23,7 +24,7 @@ public static class GameScene
         _ = scene;
         var content = GameContent.Instance;
         var tuning = content.Tuning;
-        GameLayers.Apply();
+        GamePhysics.Apply();
         var world = GameSceneWorld.Build(tuning);
         CanvasManager? canvasManager = null;
         UpgradesManager? upgrades = null;
@@ -71,6 +72,9 @@ public static class GameScene
         var collisions = ball.AddComponent<PlayerCollisions>();
         collisions.m_PlayerRB = world.Ball;
         collisions.groundHitVFX = world.GroundHit;
+        collisions.m_PieceMass = tuning.PieceMass;
+        collisions.m_PieceDrag = tuning.PieceDrag;
+        collisions.m_PieceAngularDrag = tuning.PieceAngularDrag;
 
         var sling = new GameObject("SlingShotControls").AddComponent<SlingShotControls>();
         sling.m_FixedPointRB = world.FixedPoint;
@@ -94,10 +98,12 @@ public static class GameScene
         keys.m_Sling = sling;
         keys.m_Ball = player;
         keys.m_Pause = pause;
+        GameSceneLaunchHint.Build(ui.Screens[1].Transform, round, sling, world.Pouch.Transform);
         GameSceneNotice.Build();
         GameSceneSettings.Build(ui);
-        GameSceneFeedback.Build(world, ui, round, upgrades, sling, player, collisions);
+        GameSceneFeedback.Build(world, ui, round, upgrades, sling, player, collisions, time);
         Connect(progress, round, upgrades, sling, player, canvasManager);
+        ConnectDestructionBar(ui.DestructionBar, sling, player, collisions);
     }
 
     /// <summary>The lower layers tell the higher ones through their notifications; the scene connects them. The
@@ -107,12 +113,27 @@ public static class GameScene
         PlayerController player, CanvasManager screens)
     {
         progress.OnBuildLevel += LevelConfig.BuildLevel;
+        progress.OnBuildLevel += FogReach.FitLevel;
         progress.OnLevelStarted += StatsPublisher.ReportLevelStarted;
         progress.OnLevelEnded += StatsPublisher.ReportLevelEnded;
         upgrades.OnLaunchForceUpgraded += sling.OnLaunchForceUpgraded;
         upgrades.OnLaunchForceUpgraded += player.InitPlayerForceParameters;
         round.PercentDestroyed = player.GetPercentOfObjectBroken;
         round.OnResultScreenDue += screens.ShowResult;
+        round.OnRewardShown += popup => popup.GetComponent<PopIn>()?.Play();
+    }
+
+    /// <summary>The in-game destruction bar shows from the launch on how many of the object's starting pieces the
+    /// ground contacts have broken off.</summary>
+    private static void ConnectDestructionBar(LevelProgressBar bar, SlingShotControls sling, PlayerController player, PlayerCollisions collisions)
+    {
+        sling.OnRelease += () =>
+        {
+            bar.SetDenominator(player.m_StartingNumberOfPieces);
+            bar.SetNumerator(player.PiecesBrokenOff);
+            bar.GameObject.SetActive(true);
+        };
+        collisions.OnPiecesFreed += _ => bar.SetNumerator(player.PiecesBrokenOff);
     }
 
     private static void Wire(UpgradesManager upgrades, ScreenParts ui)

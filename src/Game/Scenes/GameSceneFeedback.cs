@@ -10,8 +10,8 @@ namespace Game.Scenes;
 
 /// <summary>The game scene's look and feedback, composed as an editor scene wires it: the palette manager over the
 /// scene's shared materials, the particle and sound players with their configurations, the follow camera's shaker,
-/// the fractured-object trackers with the new-object panel, and the feedback component that binds them all to the
-/// round's notifications.</summary>
+/// the fractured-object trackers with the new-object panel, the feedback component that binds them all to the
+/// round's notifications, and the faster play of the hops that can break nothing more.</summary>
 internal static class GameSceneFeedback
 {
     /// <summary>Where the success confetti bursts, above the ball.</summary>
@@ -21,9 +21,9 @@ internal static class GameSceneFeedback
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
     public static void Build(WorldParts world, ScreenParts ui, GameManager round, UpgradesManager upgrades, SlingShotControls sling,
-        PlayerController ball, PlayerCollisions collisions)
+        PlayerController ball, PlayerCollisions collisions, TimeManager time)
     {
-        var palettes = Palettes(world);
+        var palettes = Palettes();
         ParticlePlayer(palettes is not null);
         SoundPlayer();
         var shaker = new GameObject("CameraShakerCine").AddComponent<CameraShakerCine>();
@@ -40,20 +40,23 @@ internal static class GameSceneFeedback
         feedback.m_Shaker = shaker;
         feedback.m_EffectsParent = new GameObject("Effects").Transform;
 
+        var hops = new GameObject("FastHops").AddComponent<FastHops>();
+        hops.m_Round = round;
+        hops.m_Ball = ball;
+        hops.m_Time = time;
+        hops.m_Mark = ui.FastForwardMark;
+
         // The panel starts with the fractured-pieces object, before the feedback applies the palette: the feedback
         // has it take the object's colour again then.
         feedback.m_Announcer = Tracking(world, ui);
     }
 
-    /// <summary>The palette manager, with the settings bound to this scene's materials; none when no palette loaded.</summary>
-    private static PaletteManager? Palettes(WorldParts world)
+    /// <summary>The palette manager, with the settings bound to the world's materials; none when no palette loaded.</summary>
+    private static PaletteManager? Palettes()
     {
         var library = PaletteLibrary.Instance;
         if (library.PalettesToLoop.Count == 0 && library.OverridePalette is null) return null;
-        var materials = new MaterialCatalog().AddRenderersUnder(world.Ground, world.SlingModel, world.Pouch.GameObject, world.Ball.GameObject,
-            world.Flag, world.PowerMeter);
-        foreach (var material in GameContent.Instance.PieceMaterials.Values) materials.Add(material);
-        Resources.Load<PaletteSettings>(PaletteManager.SettingsPath)?.BindMaterials(materials);
+        GameSceneLook.Of(GameContent.Instance.Tuning).BindPaletteSettings();
         var palettes = new GameObject("PaletteManager").AddComponent<PaletteManager>();
         palettes.palettesToLoop = library.PalettesToLoop.ToArray();
         palettes.loopPaletteEvery = library.LoopPaletteEvery;

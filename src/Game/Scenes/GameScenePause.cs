@@ -3,7 +3,8 @@ using Game.Presentation.Screens;
 
 namespace Game.Scenes;
 
-/// <summary>The pause panel over everything: resume and quit, and the keys that play the game.</summary>
+/// <summary>The pause panel over everything: resume and quit, and the keys that play the game; made the first time the
+/// game pauses.</summary>
 internal static class GameScenePause
 {
     public static PauseMenu Build()
@@ -11,17 +12,22 @@ internal static class GameScenePause
         var canvas = UiKit.Canvas("Pause", sortOrder: 30);
         var menu = canvas.AddComponent<PauseMenu>();
         var panel = UiKit.Fill("Panel", canvas.Transform, new Color(0.04f, 0.05f, 0.1f, 0.6f));
+        panel.SetActive(false);
+        panel.AddComponent<BuildOnFirstShow>().Build = shown => Card(shown.Transform, menu);
+        menu.m_Panel = panel;
+        return menu;
+    }
+
+    private static void Card(Transform panel, PauseMenu menu)
+    {
         var middle = new Vector2(0.5f, 0.5f);
-        var card = UiKit.Panel("Card", panel.Transform, middle, Vector2.Zero, new Vector2(900, 1240), new Color(1f, 1f, 1f, 0.96f), 60f);
+        var card = UiKit.Panel("Card", panel, middle, Vector2.Zero, new Vector2(900, 1240), new Color(1f, 1f, 1f, 0.96f), 60f);
         UiKit.Grows(card.GameObject);
         var t = card.Transform;
         UiKit.Text("Title", t, middle, new Vector2(0, 480), new Vector2(700, 150), "PAUSED", 110f, UiKit.Ink);
         UiKit.Button("Resume", t, middle, new Vector2(0, 280), new Vector2(560, 170), "RESUME", new Color(0.2f, 0.72f, 0.42f), menu.Resume, 76f);
         UiKit.Button("Quit", t, middle, new Vector2(0, 70), new Vector2(560, 170), "QUIT", new Color(0.85f, 0.3f, 0.3f), menu.QuitGame, 76f);
         KeyList(t, middle);
-        panel.SetActive(false);
-        menu.m_Panel = panel;
-        return menu;
     }
 
     /// <summary>One row per key: the keys on the left, what they do on the right.</summary>

@@ -52,12 +52,15 @@ internal static class GameSceneScreens
 
         Grows(UiKit.Text("Level", game.Transform, Top, new Vector2(0, -200), new Vector2(800, 110), "LEVEL #", 72f, UiKit.Paper))
             .GameObject.AddComponent<LevelNumberGUI>();
+        var destruction = DestructionBar(game.Transform);
+        var fastMark = FastForwardMark(game.Transform);
         Grows(UiKit.Text("Hint", game.Transform, Bottom, new Vector2(0, 240), new Vector2(1000, 200), "HOLD TO PULL, RELEASE ON GREEN\nDRAG TO STEER", 52f, UiKit.Paper));
         var (bouncePopup, bounceText) = Popup(game.Transform, "CoinsOnBounce");
         var (distancePopup, distanceText) = Popup(game.Transform, "CoinsForDistance");
         var praise = UiKit.Box("LaunchPraise", game.Transform, Middle, new Vector2(0, 420), new Vector2(900, 200));
         UiKit.Grows(praise);
         var praiseText = UiKit.Text("Text", praise.Transform, Middle, Vector2.Zero, new Vector2(900, 200), "", 110f, Gold);
+        praise.AddComponent<PopIn>();
         praise.SetActive(false);
 
         var successEntity = ResultScreen(success, CanvasType.GameOverSuccessScreen, "LEVEL COMPLETE!", "NEXT", Green, screens, coins, coinTemplate);
@@ -71,6 +74,8 @@ internal static class GameSceneScreens
             BouncePopup = bouncePopup, BouncePopupText = bounceText,
             DistancePopup = distancePopup, DistancePopupText = distanceText,
             LaunchPraise = praise, LaunchPraiseText = praiseText,
+            DestructionBar = destruction,
+            FastForwardMark = fastMark,
             LaunchForce = launch, BounceCount = bounce, OfflineEarnings = offline,
         };
     }
@@ -84,6 +89,38 @@ internal static class GameSceneScreens
         var label = UiKit.Text("Count", panel.Transform, Middle, new Vector2(40, 0), new Vector2(240, 110), "0", 64f, UiKit.Paper);
         panel.GameObject.AddComponent<CoinsCount>().m_CoinText = label;
         return icon.Transform;
+    }
+
+    /// <summary>How much of the object is gone, under the level label; hidden until the launch.</summary>
+    private static LevelProgressBar DestructionBar(Transform game)
+    {
+        var back = Grows(UiKit.Panel("DestructionBar", game, Top, new Vector2(0, -290), new Vector2(620, 44), UiKit.Shade, 22f));
+        var fill = UiKit.Fill("Fill", back.Transform).AddComponent<Image>();
+        fill.Color = UiKit.Accent;
+        fill.Sprite = Sprite.RoundedRectangle(22f);
+        fill.RaycastTarget = false;
+        back.RaycastTarget = false;
+        back.GameObject.AddComponent<ProgressBar>().Fill = fill;
+        var driver = back.GameObject.AddComponent<LevelProgressBar>();
+        driver.progressBarObj = back.GameObject;
+        back.GameObject.SetActive(false);
+        return driver;
+    }
+
+    /// <summary>"▶▶" under the destruction bar while the hops that can break nothing more play faster.</summary>
+    private static GameObject FastForwardMark(Transform game)
+    {
+        var back = Grows(UiKit.Panel("FastForward", game, Top, new Vector2(0, -370), new Vector2(150, 76), UiKit.Shade, 38f));
+        back.RaycastTarget = false;
+        foreach (var x in new[] { -22f, 20f })
+        {
+            var triangle = UiKit.Box("Triangle", back.Transform, Middle, new Vector2(x, 0), new Vector2(40, 46)).AddComponent<Image>();
+            triangle.Sprite = Sprite.TriangleRight;
+            triangle.Color = UiKit.Paper;
+            triangle.RaycastTarget = false;
+        }
+        back.GameObject.SetActive(false);
+        return back.GameObject;
     }
 
     private static T Grows<T>(T part) where T : Component
@@ -123,6 +160,7 @@ internal static class GameSceneScreens
         var popup = UiKit.Box(name, parent, Middle, Vector2.Zero, new Vector2(320, 130));
         UiKit.Grows(popup);
         var text = UiKit.Text("Text", popup.Transform, Middle, Vector2.Zero, new Vector2(320, 130), "+0", 96f, Gold);
+        popup.AddComponent<PopIn>();
         popup.SetActive(false);
         return (popup, text);
     }
@@ -144,6 +182,7 @@ internal static class GameSceneScreens
         var burst = coinRow.AddComponent<CoinCollectOnCanvas>();
         burst.m_CoinPrefab = coinTemplate();
         burst.m_TargetPosition = coins;
+        burst.m_Counter = coins.Parent!.GetComponent<CoinsCount>();
         coinRow.SetActive(false);
         var remark = UiKit.Text("Remark", card, Bottom, new Vector2(0, 160), new Vector2(800, 130), "", 66f, UiKit.Ink);
         var button = UiKit.Button("Button", t, Bottom, new Vector2(0, 330), new Vector2(640, 190), buttonCaption, buttonColor,
@@ -157,6 +196,7 @@ internal static class GameSceneScreens
         {
             remark.GameObject.SetActive(false);
             var praise = remark.GameObject.AddComponent<Appreciation>();
+            remark.GameObject.AddComponent<PopIn>();
             praise.m_Appreciations = GameContent.Instance.Texts.Appreciations;
             entity.m_Appreciation = praise;
             entity.m_CoinEffect = coinRow;

@@ -34,8 +34,9 @@ internal static class GameSceneSettings
     }
 
     /// <summary>The button in the start screen's top-left corner and the panel it opens and closes: the sound and
-    /// haptics switches, then the accessibility rows (reduced motion, interface scale, volume). The panel has no
-    /// backdrop, so a touch beside its card lands on the game and closes it.</summary>
+    /// haptics switches, then the accessibility rows (reduced motion, interface scale, volume), made the first time the
+    /// panel opens (the accessibility choices are in force from the start all the same). The panel has no backdrop, so
+    /// a touch beside its card lands on the game and closes it.</summary>
     private static void SettingsPanel(Transform start)
     {
         var panel = UiKit.Fill("SettingsPanel", start);
@@ -43,7 +44,25 @@ internal static class GameSceneSettings
         // no further than the room under it.
         var below = UiKit.Fill("BelowTopBar", panel.Transform);
         RectTransform.Of(below).OffsetMax = new Vector2(0, -TopBar);
-        var cardImage = UiKit.Panel("Card", below.Transform, Middle, Vector2.Zero, new Vector2(800, 1240), new Color(1f, 1f, 1f, 0.96f), 60f);
+        var options = panel.AddComponent<AccessibilityOptions>();
+        options.m_Chosen = On;
+        options.m_NotChosen = Off;
+        below.AddComponent<BuildOnFirstShow>().Build = shown => SettingsCard(shown.Transform, options);
+        var handler = panel.AddComponent<SettingsHandler>();
+
+        var button = UiKit.Button("SettingsButton", start, new Vector2(0f, 1f), new Vector2(110, -110), new Vector2(140, 140), "",
+            UiKit.Shade, () => handler.OnClick());
+        UiKit.Grows(button.GameObject);
+        for (var i = -1; i <= 1; i++)
+        {
+            var bar = UiKit.Panel("Bar", button.Transform, Middle, new Vector2(0, i * 30), new Vector2(76, 14), UiKit.Paper, 7f);
+            bar.RaycastTarget = false;
+        }
+    }
+
+    private static void SettingsCard(Transform below, AccessibilityOptions options)
+    {
+        var cardImage = UiKit.Panel("Card", below, Middle, Vector2.Zero, new Vector2(800, 1240), new Color(1f, 1f, 1f, 0.96f), 60f);
         UiKit.Grows(cardImage.GameObject);
         var card = cardImage.Transform;
         UiKit.Text("Title", card, Top, new Vector2(0, -100), new Vector2(700, 120), "SETTINGS", 84f, UiKit.Ink);
@@ -51,12 +70,9 @@ internal static class GameSceneSettings
         var haptics = Switch<HaptikController>(card, "HapticsSwitch", "HAPTICS", new Vector2(0, -430));
         sound.Button.OnClick.AddListener(() => sound.Controller.Toggle());
         haptics.Button.OnClick.AddListener(() => haptics.Controller.toggle());
-        var options = panel.AddComponent<AccessibilityOptions>();
         var motion = SwitchBack(card, "ReducedMotionSwitch", "REDUCED MOTION", new Vector2(0, -600));
         motion.OnClick.AddListener(options.ToggleReducedMotion);
         options.m_MotionSwitch = motion.Transform;
-        options.m_Chosen = On;
-        options.m_NotChosen = Off;
         UiKit.Text("ScaleCaption", card, Top, new Vector2(0, -740), new Vector2(620, 70), "INTERFACE SCALE", 48f, UiKit.Ink);
         var scales = AccessibilitySettings.InterfaceScales;
         for (var i = 0; i < scales.Count; i++)
@@ -68,16 +84,7 @@ internal static class GameSceneSettings
         options.m_VolumeText = UiKit.Text("VolumeCaption", card, Top, new Vector2(0, -980), new Vector2(620, 70), "VOLUME 100%", 48f, UiKit.Ink);
         options.m_VolumeSlider = VolumeSlider(card, new Vector2(0, -1080));
         options.m_VolumeSlider.OnValueChanged.AddListener(options.SetVolume);
-        var handler = panel.AddComponent<SettingsHandler>();
-
-        var button = UiKit.Button("SettingsButton", start, new Vector2(0f, 1f), new Vector2(110, -110), new Vector2(140, 140), "",
-            UiKit.Shade, () => handler.OnClick());
-        UiKit.Grows(button.GameObject);
-        for (var i = -1; i <= 1; i++)
-        {
-            var bar = UiKit.Panel("Bar", button.Transform, Middle, new Vector2(0, i * 30), new Vector2(76, 14), UiKit.Paper, 7f);
-            bar.RaycastTarget = false;
-        }
+        options.ShowRows();
     }
 
     /// <summary>A switch with its two looks: child 0 while on, child 1 while off.</summary>
@@ -120,12 +127,19 @@ internal static class GameSceneSettings
         UiKit.Caption(look.Transform, text, 64f);
     }
 
-    /// <summary>The menu, closed until a long hold on the interface opens it, and the hold's watcher beside it.</summary>
+    /// <summary>The menu, closed until a long hold on the interface opens it (its contents are made then), and the
+    /// hold's watcher beside it.</summary>
     private static void DebugMenu()
     {
         var menu = UiKit.Canvas("CheatMenu", sortOrder: 100);
         var system = new GameObject("CheatMenuSystem").AddComponent<CheatMenuSystem>();
         system.m_CheatCanvas = menu;
+        menu.SetActive(false);
+        menu.AddComponent<BuildOnFirstShow>().Build = shown => DebugMenuContents(shown, system);
+    }
+
+    private static void DebugMenuContents(GameObject menu, CheatMenuSystem system)
+    {
         UiKit.Fill("Shade", menu.Transform, new Color(0.02f, 0.03f, 0.06f, 0.7f));
         var card = UiKit.Panel("Card", menu.Transform, Middle, Vector2.Zero, new Vector2(960, 1500), new Color(1f, 1f, 1f, 0.97f), 60f).Transform;
         UiKit.Text("Title", card, Top, new Vector2(0, -100), new Vector2(860, 120), "DEBUG MENU", 84f, UiKit.Ink);
@@ -140,7 +154,6 @@ internal static class GameSceneSettings
         MenuButton(card, "ReloadButton", "RELOAD SCENE", -950, UiKit.Accent, null).GameObject.AddComponent<OnButtonClickLoadScene>();
         cheats.m_EventLogger = MessageField(card);
         MenuButton(card, "CloseButton", "CLOSE", -1370, UiKit.Ink, system.CloseCheatMenu);
-        menu.SetActive(false);
     }
 
     private static Dropdown LevelList(Transform card)

@@ -1,5 +1,5 @@
 using Game.Content;
-using Game.Content.Palettes;
+using Game.Presentation.Feedback;
 using Game.Round;
 
 namespace Game.Scenes;
@@ -14,15 +14,15 @@ internal static class GameSceneWorld
 
     public static WorldParts Build(GameTuning tuning)
     {
-        var meshes = GameSceneMeshes.Of(tuning);
+        var look = GameSceneLook.Of(tuning);
         Lighting();
-        var ground = Ground(meshes);
-        var (fixedPoint, pouch, model) = Slingshot(tuning, meshes);
-        var ball = Ball(tuning, pouch, meshes);
+        var ground = Ground(look);
+        var (fixedPoint, pouch, model) = Slingshot(tuning, look);
+        var ball = Ball(tuning, pouch, look);
         var pieces = new GameObject("FracturedPieces").Transform;
-        var (meter, arrow) = PowerMeter(meshes);
+        var (meter, arrow) = PowerMeter(look);
         var startingCamera = Cameras(ball.Transform);
-        var (flag, flagLabel) = Flag(meshes);
+        var (flag, flagLabel) = Flag(look);
         return new WorldParts
         {
             Ground = ground, FixedPoint = fixedPoint, Pouch = pouch, SlingModel = model, Ball = ball,
@@ -37,8 +37,8 @@ internal static class GameSceneWorld
         env.Fog = true;
         env.FogColor = Sky;
         env.FogMode = FogMode.Linear;
-        env.FogStartDistance = 60f;
-        env.FogEndDistance = 260f;
+        env.FogStartDistance = FogReach.Start;
+        env.FogEndDistance = FogReach.End;
         env.AmbientLight = new Color(0.55f, 0.58f, 0.66f);
         env.ShadowGroundHeight = 0f;
         var light = new GameObject("Sun");
@@ -46,7 +46,7 @@ internal static class GameSceneWorld
         light.AddComponent<DirectionalLight>().Intensity = 1.05f;
     }
 
-    private static GameObject Ground(GameSceneMeshes meshes)
+    private static GameObject Ground(GameSceneLook look)
     {
         var ground = new GameObject("Ground") { Tag = GameTags.Ground };
         ground.Transform.Position = new Vector3(0f, 0f, 400f);
@@ -54,48 +54,42 @@ internal static class GameSceneWorld
         box.Size = new Vector3(160f, 2f, 1200f);
         box.Center = new Vector3(0f, -1f, 0f);
         box.Material = new PhysicsMaterial("Ground") { Bounciness = 0.2f, Friction = 0.6f };
-        Visual(ground, meshes.Ground, new Material(SceneMaterialNames.Ground, new Color(0.55f, 0.78f, 0.45f)));
-        // A stripe every 20 m so distance and speed read at a glance.
-        var stripe = new Material(SceneMaterialNames.GroundStripes, new Color(0.5f, 0.72f, 0.41f));
-        for (var z = 10; z < 1000; z += 20)
-        {
-            var s = new GameObject("Stripe " + z);
-            s.Transform.SetParent(ground.Transform, worldPositionStays: false);
-            s.Transform.Position = new Vector3(0f, 0.01f, z);
-            Visual(s, meshes.Stripe, stripe);
-        }
+        Visual(ground, look.Ground, look.GroundMaterial);
+        var stripes = new GameObject("Stripes");
+        stripes.Transform.SetParent(ground.Transform, worldPositionStays: false);
+        stripes.Transform.Position = new Vector3(0f, 0.01f, 0f);
+        Visual(stripes, look.Stripes, look.StripeMaterial);
         return ground;
     }
 
-    private static (Rigidbody FixedPoint, Rigidbody Pouch, GameObject Model) Slingshot(GameTuning tuning, GameSceneMeshes meshes)
+    private static (Rigidbody FixedPoint, Rigidbody Pouch, GameObject Model) Slingshot(GameTuning tuning, GameSceneLook look)
     {
         var root = new GameObject("Slingshot");
         var model = new GameObject("SlingModel");
         model.Transform.SetParent(root.Transform, worldPositionStays: false);
-        var wood = new Material(SceneMaterialNames.SlingWood, new Color(0.55f, 0.34f, 0.2f));
-        Part(model, "Handle", meshes.Handle, wood, new Vector3(0f, 0.55f, 0f), Vector3.Zero);
-        Part(model, "Fork left", meshes.Fork, wood, new Vector3(-0.42f, 1.35f, 0f), new Vector3(0f, 0f, 25f));
-        Part(model, "Fork right", meshes.Fork, wood, new Vector3(0.42f, 1.35f, 0f), new Vector3(0f, 0f, -25f));
+        Part(model, "Handle", look.Handle, look.Wood, new Vector3(0f, 0.55f, 0f), Vector3.Zero);
+        Part(model, "Fork left", look.Fork, look.Wood, new Vector3(-0.42f, 1.35f, 0f), new Vector3(0f, 0f, 25f));
+        Part(model, "Fork right", look.Fork, look.Wood, new Vector3(0.42f, 1.35f, 0f), new Vector3(0f, 0f, -25f));
 
         var fixedPoint = Body(new GameObject("FixedPoint"), kinematic: true);
         fixedPoint.Transform.Position = PouchRest;
         var pouchObject = new GameObject("Pouch") { Layer = GameLayers.Sling };
         pouchObject.Transform.Position = PouchRest;
-        Visual(pouchObject, meshes.Pouch, new Material(SceneMaterialNames.SlingPouch, new Color(0.3f, 0.2f, 0.16f)));
+        Visual(pouchObject, look.Pouch, look.PouchMaterial);
         var pouch = Body(pouchObject, kinematic: false);
         pouch.UseGravity = false;
         pouch.Mass = tuning.SlingPouchMass;
         return (fixedPoint, pouch, model);
     }
 
-    private static Rigidbody Ball(GameTuning tuning, Rigidbody pouch, GameSceneMeshes meshes)
+    private static Rigidbody Ball(GameTuning tuning, Rigidbody pouch, GameSceneLook look)
     {
         var ball = new GameObject("Ball") { Layer = GameLayers.Ball };
         ball.Transform.Position = PouchRest + new Vector3(0f, 0.2f + tuning.BallRadius, 0f);
         var collider = ball.AddComponent<SphereCollider>();
         collider.Radius = tuning.BallRadius;
         collider.Material = new PhysicsMaterial("Ball") { Bounciness = tuning.BallBounciness, Friction = 0.4f };
-        var renderer = Visual(ball, meshes.Ball, new Material(SceneMaterialNames.Ball, new Color(0.95f, 0.3f, 0.35f)));
+        var renderer = Visual(ball, look.Ball, look.BallMaterial);
         renderer.CastShadows = true;
         var body = ball.AddComponent<Rigidbody>();
         body.Mass = tuning.BallMass;
@@ -108,7 +102,7 @@ internal static class GameSceneWorld
     }
 
     /// <summary>A fan on the ground in front of the sling: the arrow swings across bad, medium and perfect zones.</summary>
-    private static (GameObject Holder, Transform Arrow) PowerMeter(GameSceneMeshes meshes)
+    private static (GameObject Holder, Transform Arrow) PowerMeter(GameSceneLook look)
     {
         var holder = new GameObject("PowerMeter");
         holder.Transform.Position = new Vector3(0f, 0.6f, 2.6f);
@@ -118,39 +112,28 @@ internal static class GameSceneWorld
         // The zones where the sling's grading finds them, in degrees of the arrow's swing.
         var shown = 0;
         foreach (var (zone, _, _) in PowerMeterZones.Shown())
-            Zone(dial, ZoneName(zone.Grade), meshes.Zones[shown++], ZoneColor(zone.Grade));
+        {
+            Zone(dial, GameSceneLook.ZoneName(zone.Grade), look.Zones[shown], look.ZoneMaterials[shown]);
+            shown++;
+        }
         var arrow = new GameObject("Arrow");
         arrow.Transform.SetParent(holder.Transform, worldPositionStays: false);
         arrow.Transform.LocalEulerAngles = new Vector3(-90f, 0f, -70f);
         var needle = new GameObject("Needle");
         needle.Transform.SetParent(arrow.Transform, worldPositionStays: false);
         needle.Transform.LocalPosition = new Vector3(0f, -0.85f, 0.05f);
-        Visual(needle, meshes.Needle, new Material(SceneMaterialNames.Needle, new Color(0.15f, 0.15f, 0.2f)));
+        Visual(needle, look.Needle, look.NeedleMaterial);
         holder.SetActive(false);
         return (holder, arrow.Transform);
     }
 
-    private static string ZoneName(int grade) => grade switch
-    {
-        PowerMeterZones.Perfect => "Perfect",
-        PowerMeterZones.Medium => "Medium",
-        _ => "Bad",
-    };
-
-    private static Color ZoneColor(int grade) => grade switch
-    {
-        PowerMeterZones.Perfect => new Color(0.3f, 0.85f, 0.4f),
-        PowerMeterZones.Medium => new Color(1f, 0.78f, 0.25f),
-        _ => new Color(0.9f, 0.3f, 0.25f),
-    };
-
-    private static void Zone(GameObject dial, string name, Mesh mesh, Color color)
+    private static void Zone(GameObject dial, string name, Mesh mesh, Material material)
     {
         var zone = new GameObject(name);
         zone.Transform.SetParent(dial.Transform, worldPositionStays: false);
         // The arrow lies in the plane turned by −90° about x; the zones lie in the same plane.
         zone.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
-        Visual(zone, mesh, new Material(SceneMaterialNames.Zone(name), color));
+        Visual(zone, mesh, material);
     }
 
     /// <summary>The starting camera behind the sling (live until launch) and the follow camera that then takes over.</summary>
@@ -160,7 +143,7 @@ internal static class GameSceneWorld
         var camera = main.AddComponent<Camera>();
         camera.BackgroundColor = Sky;
         camera.FieldOfView = 60f;
-        camera.FarClipPlane = 400f;
+        camera.FarClipPlane = FogReach.FarPlane;
         main.AddComponent<CameraBrain>().DefaultBlendTime = 1.2f;
 
         var start = new GameObject("StartingCamera");
@@ -182,12 +165,12 @@ internal static class GameSceneWorld
         return start;
     }
 
-    private static (GameObject Flag, Label Label) Flag(GameSceneMeshes meshes)
+    private static (GameObject Flag, Label Label) Flag(GameSceneLook look)
     {
         var flag = new GameObject("DistanceFlag");
         flag.Transform.Position = new Vector3(4f, 0f, 3f);
-        Part(flag, "Pole", meshes.FlagPole, new Material(SceneMaterialNames.FlagPole, new Color(0.95f, 0.95f, 0.95f)), new Vector3(0f, 1.6f, 0f), Vector3.Zero);
-        Part(flag, "Cloth", meshes.FlagCloth, new Material(SceneMaterialNames.FlagCloth, new Color(1f, 0.45f, 0.2f)), new Vector3(0.66f, 2.75f, 0f), Vector3.Zero);
+        Part(flag, "Pole", look.FlagPole, look.FlagPoleMaterial, new Vector3(0f, 1.6f, 0f), Vector3.Zero);
+        Part(flag, "Cloth", look.FlagCloth, look.FlagClothMaterial, new Vector3(0.66f, 2.75f, 0f), Vector3.Zero);
         var canvasObject = new GameObject("FlagCanvas");
         canvasObject.Transform.SetParent(flag.Transform, worldPositionStays: false);
         canvasObject.Transform.LocalPosition = new Vector3(0f, 3.9f, 0f);

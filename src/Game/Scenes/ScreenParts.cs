@@ -1,3 +1,4 @@
+using Game.Presentation.Hud;
 using Game.Presentation.Screens;
 using Game.Progress;
 
@@ -15,6 +16,8 @@ internal sealed class ScreenParts
     public required Label DistancePopupText { get; init; }
     public required GameObject LaunchPraise { get; init; }
     public required Label LaunchPraiseText { get; init; }
+    public required LevelProgressBar DestructionBar { get; init; }
+    public required GameObject FastForwardMark { get; init; }
     public required UpgradeButtonParts LaunchForce { get; init; }
     public required UpgradeButtonParts BounceCount { get; init; }
     public required UpgradeButtonParts OfflineEarnings { get; init; }

@@ -6,7 +6,8 @@ namespace Platform.Desktop.Audio;
 
 /// <summary>Plays the engine's sounds through Raylib's audio device, opened when the backend is created. Without a
 /// device <see cref="IsAvailable"/> is false and nothing touches the device (hand it to
-/// <see cref="AudioOutput.UseBackend"/>, which then stays silent). Each clip is uploaded once, at its first play;
+/// <see cref="AudioOutput.UseBackend"/>, which then stays silent). Each clip is uploaded once, when prepared or at its
+/// first play;
 /// every playing copy is an alias of it, so one-shots overlap, up to <see cref="MaxOneShotsPerClip"/> of one clip
 /// (a further one restarts the oldest). Call <see cref="Update"/> once a frame: it restarts looping voices that
 /// reached their end and takes back finished copies. The device belongs to the process, so one backend holds it at a
@@ -76,6 +77,8 @@ public sealed class RaylibAudioBackend : IAudioBackend
         Start(sound, volume);
         _oneShots.Add(new PlayingSound(sounds, sound, Loop: false));
     }
+
+    public void Prepare(AudioClip clip) => Upload(clip);
 
     public int StartVoice(AudioClip clip, float volume, bool loop)
     {
@@ -169,11 +172,8 @@ public sealed class RaylibAudioBackend : IAudioBackend
         ClipSounds? sounds = null;
         if (clip.FrameCount > 0)
         {
-            var wave = Raylib.LoadWaveFromMemory(".wav", clip.ToWav());
-            var valid = Raylib.IsWaveValid(wave);
-            var source = valid ? Raylib.LoadSoundFromWave(wave) : default;
-            if (valid) Raylib.UnloadWave(wave);
-            if (valid && Raylib.IsSoundValid(source))
+            var source = SoundOf(clip);
+            if (Raylib.IsSoundValid(source))
             {
                 sounds = new ClipSounds(source);
                 ClipsUploaded++;
@@ -186,5 +186,19 @@ public sealed class RaylibAudioBackend : IAudioBackend
         }
         _clips[clip] = sounds;
         return sounds;
+    }
+
+    /// <summary>The clip's samples as they are (32-bit float) handed to the device, which keeps its own copy.</summary>
+    private static unsafe Sound SoundOf(AudioClip clip)
+    {
+        fixed (float* samples = clip.Samples)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)clip.FrameCount, SampleRate = (uint)clip.SampleRate, SampleSize = 32,
+                Channels = (uint)clip.Channels, Data = samples,
+            };
+            return Raylib.LoadSoundFromWave(wave);
+        }
     }
 }

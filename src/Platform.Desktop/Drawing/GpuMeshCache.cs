@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Diagnostics;
 using Raylib_cs;
+using Platform.Rendering.Meshes;
 using Mesh = Platform.Rendering.Meshes.Mesh;
 using RlMesh = Raylib_cs.Mesh;
 
@@ -30,7 +31,12 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     public int Count => _entries.Count;
 
     /// <summary>The GPU mesh for <paramref name="mesh"/>; false (logged once) for a mesh Raylib cannot hold.</summary>
-    public bool TryGet(Mesh mesh, out RlMesh gpu)
+    public bool TryGet(Mesh mesh, out RlMesh gpu) => TryGet(mesh, null, out gpu);
+
+    /// <summary>The GPU copy of a joined mesh, each vertex with its part's index as its second texture coordinate.</summary>
+    public bool TryGet(MeshParts parts, out RlMesh gpu) => TryGet(parts.Joined, parts, out gpu);
+
+    private bool TryGet(Mesh mesh, MeshParts? parts, out RlMesh gpu)
     {
         if (_entries.TryGetValue(mesh, out var entry))
         {
@@ -57,7 +63,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             gpu = default;
             return false;
         }
-        gpu = Upload(mesh);
+        gpu = Upload(mesh, parts);
         _entries[mesh] = new Entry { Gpu = gpu, Version = mesh.Version, LastUsed = _frame };
         return true;
     }
@@ -77,7 +83,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         _stale.Clear();
     }
 
-    private static RlMesh Upload(Mesh mesh)
+    private static RlMesh Upload(Mesh mesh, MeshParts? parts)
     {
         var n = mesh.VertexCount;
         var gpu = new RlMesh
@@ -94,6 +100,16 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         mesh.Uvs.CopyTo(new Span<Vector2>(gpu.TexCoords, n));
         var indices = mesh.Indices;
         for (var i = 0; i < indices.Length; i++) gpu.Indices[i] = (ushort)indices[i];
+        if (parts is not null)
+        {
+            gpu.TexCoords2 = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float)));
+            var partOf = parts.PartOfVertex;
+            for (var i = 0; i < n; i++)
+            {
+                gpu.TexCoords2[2 * i] = partOf[i];
+                gpu.TexCoords2[2 * i + 1] = 0f;
+            }
+        }
         Raylib.UploadMesh(ref gpu, false);
         return gpu;
     }

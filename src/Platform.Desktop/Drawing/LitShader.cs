@@ -10,12 +10,12 @@ namespace Platform.Desktop.Drawing;
 internal sealed unsafe class LitShader : IDisposable
 {
     private readonly int _emission, _viewPos, _lightDir, _lightColor, _ambientSky, _ambientGround;
-    private readonly int _fogColor, _fogMode, _fogParams;
+    private readonly int _fogColor, _fogMode, _fogParams, _partMatrices;
     private RlMaterial _material;
 
-    public LitShader(string vertexSource, bool instanced)
+    public LitShader(string vertexSource, bool instanced, bool textured)
     {
-        Shader = Raylib.LoadShaderFromMemory(vertexSource, LitShaderSource.Fragment);
+        Shader = Raylib.LoadShaderFromMemory(vertexSource, LitShaderSource.FragmentFor(textured));
         if (!Raylib.IsShaderValid(Shader))
             throw new InvalidOperationException("The lit shader did not compile: the window needs OpenGL 3.3. Check the graphics driver (or Mesa under Xvfb).");
         if (instanced)
@@ -29,6 +29,7 @@ internal sealed unsafe class LitShader : IDisposable
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogMode = Raylib.GetShaderLocation(Shader, "fogMode");
         _fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
+        _partMatrices = Raylib.GetShaderLocation(Shader, "partMatrices");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = Shader;
     }
@@ -63,6 +64,13 @@ internal sealed unsafe class LitShader : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(material.Color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         Raylib.SetShaderValue(Shader, _emission, RaylibConvert.Rgb(material.GetColor(Platform.Rendering.Material.EmissionProperty)), ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>The matrices of a joined mesh's parts (Raylib's order) for its next draw.</summary>
+    public void SetParts(Matrix4x4* matrices, int count)
+    {
+        Rlgl.EnableShader(Shader.Id);
+        Rlgl.SetUniformMatrices(_partMatrices, matrices, count);
     }
 
     public void Dispose()

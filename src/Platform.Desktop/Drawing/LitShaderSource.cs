@@ -1,10 +1,15 @@
 namespace Platform.Desktop.Drawing;
 
 /// <summary>GLSL 330 of the lit surface shader: one directional light, ambient light from sky and ground, fog by
-/// distance, material colour times an optional texture, plus emission. Two vertex stages share the fragment stage:
-/// one for single meshes (model matrix uniform), one for instanced meshes (per-instance matrix attribute).</summary>
+/// distance, material colour times an optional texture, plus emission. Three vertex stages share the fragment stage:
+/// one for single meshes (model matrix uniform), one for instanced meshes (per-instance matrix attribute) and one for
+/// the parts of a joined mesh (the part's index in the second texture coordinate picks its matrix from a uniform
+/// array). The fragment stage comes with and without the texture fetch: an untextured surface skips it.</summary>
 internal static class LitShaderSource
 {
+    public static string FragmentFor(bool textured)
+        => textured ? Fragment : Fragment.Replace("texture(texture0, fragTexCoord) * colDiffuse", "colDiffuse", StringComparison.Ordinal);
+
     public const string SingleVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -45,7 +50,29 @@ internal static class LitShaderSource
         }
         """;
 
-    public const string Fragment = """
+    public static readonly string PartsVertex = $$"""
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec2 vertexTexCoord2;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 partMatrices[{{Platform.Rendering.Meshes.MeshParts.MaxParts}}];
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        void main()
+        {
+            mat4 part = partMatrices[int(vertexTexCoord2.x + 0.5)];
+            vec4 world = part * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            fragNormal = transpose(inverse(mat3(part))) * vertexNormal;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    private const string Fragment = """
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;

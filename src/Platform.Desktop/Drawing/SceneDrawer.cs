@@ -1,29 +1,29 @@
 using System.Numerics;
 using Platform.Diagnostics;
 using Platform.Rendering;
+using Platform.Rendering.Meshes;
 using Raylib_cs;
 using Color = Platform.Maths.Color;
 
 namespace Platform.Desktop.Drawing;
 
 /// <summary>Draws a <see cref="RenderFrame"/> into the open window: background, lit solid meshes (instanced where
-/// renderers share mesh and material), soft ground shadows, see-through meshes far to near, particles and debugging
+/// renderers share mesh and material, an object's pieces in one call), soft ground shadows, see-through meshes far to near, particles and debugging
 /// shapes. Needs an open window; call <see cref="Draw"/> between BeginDrawing and EndDrawing.</summary>
-public sealed class SceneDrawer : IDisposable
+public sealed unsafe class SceneDrawer : IDisposable
 {
-    private readonly LitShader _single;
-    private readonly LitShader _instanced;
+    private readonly LitShaders _shaders = new();
     private readonly GpuMeshCache _meshes;
     private readonly GpuTextureCache _textures = new();
     private readonly ImmediateShapes _shapes;
+    private readonly Matrix4x4* _partMatrices;
     private Matrix4x4[] _instanceBuffer = new Matrix4x4[256];
 
     public SceneDrawer(EngineLog log)
     {
         _meshes = new GpuMeshCache(log);
-        _single = new LitShader(LitShaderSource.SingleVertex, instanced: false);
-        _instanced = new LitShader(LitShaderSource.InstancedVertex, instanced: true);
         _shapes = new ImmediateShapes();
+        _partMatrices = (Matrix4x4*)Raylib.MemAlloc((uint)(MeshParts.MaxParts * sizeof(Matrix4x4)));
     }
 
     /// <summary>Mesh draw calls of the last frame (an instanced batch counts once).</summary>
@@ -52,9 +52,9 @@ public sealed class SceneDrawer : IDisposable
             // Camera space is left-handed (x right, y up, z ahead), so the picture is the mirror of OpenGL's usual one
             // and outward faces arrive clockwise: cull the counter-clockwise ones.
             Rlgl.SetCullFace(0);
-            _single.SetFrame(frame);
-            _instanced.SetFrame(frame);
+            _shaders.SetFrame(frame);
             DrawSolids(frame);
+            DrawParts(frame);
             Rlgl.DrawRenderBatchActive();
 
             Rlgl.DisableBackfaceCulling();
@@ -87,21 +87,43 @@ public sealed class SceneDrawer : IDisposable
         {
             var batch = frame.OpaqueBatches[batchAt];
             if (!_meshes.TryGet(batch.Mesh, out var gpu)) continue;
-            var texture = _textures.Get(batch.Material.MainTexture);
+            var material = batch.Material;
+            var texture = _textures.Get(material.MainTexture);
             var matrices = batch.Matrices;
             if (matrices.Count == 1)
             {
-                _single.SetSurface(batch.Material, texture);
-                Raylib.DrawMesh(gpu, _single.Material, RaylibConvert.ToRaylib(matrices[0]));
+                var single = _shaders.Get(LitShaders.Stage.Single, material.MainTexture is not null);
+                single.SetSurface(material, texture);
+                Raylib.DrawMesh(gpu, single.Material, RaylibConvert.ToRaylib(matrices[0]));
             }
             else
             {
                 if (_instanceBuffer.Length < matrices.Count) _instanceBuffer = new Matrix4x4[Math.Max(matrices.Count, _instanceBuffer.Length * 2)];
                 for (var i = 0; i < matrices.Count; i++) _instanceBuffer[i] = RaylibConvert.ToRaylib(matrices[i]);
-                _instanced.SetSurface(batch.Material, texture);
-                Raylib.DrawMeshInstanced(gpu, _instanced.Material, _instanceBuffer, matrices.Count);
+                var instanced = _shaders.Get(LitShaders.Stage.Instanced, material.MainTexture is not null);
+                instanced.SetSurface(material, texture);
+                Raylib.DrawMeshInstanced(gpu, instanced.Material, _instanceBuffer, matrices.Count);
                 InstancedRenderers += matrices.Count;
             }
+            DrawCalls++;
+        }
+    }
+
+    /// <summary>Each object's pieces in one call: the joined mesh with every part's matrix (zero for parts not shown).</summary>
+    private void DrawParts(RenderFrame frame)
+    {
+        for (var batchAt = 0; batchAt < frame.PartsBatches.Count; batchAt++)
+        {
+            var batch = frame.PartsBatches[batchAt];
+            if (!_meshes.TryGet(batch.Parts, out var gpu)) continue;
+            var material = batch.Material;
+            var shader = _shaders.Get(LitShaders.Stage.Parts, material.MainTexture is not null);
+            var matrices = batch.Matrices;
+            for (var i = 0; i < matrices.Length; i++) _partMatrices[i] = RaylibConvert.ToRaylib(matrices[i]);
+            shader.SetSurface(material, _textures.Get(material.MainTexture));
+            shader.SetParts(_partMatrices, matrices.Length);
+            Raylib.DrawMesh(gpu, shader.Material, Matrix4x4.Identity);
+            InstancedRenderers += batch.ShownCount;
             DrawCalls++;
         }
     }
@@ -112,8 +134,9 @@ public sealed class SceneDrawer : IDisposable
         {
             var draw = frame.TransparentDraws[drawAt];
             if (!_meshes.TryGet(draw.Mesh, out var gpu)) continue;
-            _single.SetSurface(draw.Material, _textures.Get(draw.Material.MainTexture));
-            Raylib.DrawMesh(gpu, _single.Material, RaylibConvert.ToRaylib(draw.Matrix));
+            var single = _shaders.Get(LitShaders.Stage.Single, draw.Material.MainTexture is not null);
+            single.SetSurface(draw.Material, _textures.Get(draw.Material.MainTexture));
+            Raylib.DrawMesh(gpu, single.Material, RaylibConvert.ToRaylib(draw.Matrix));
             DrawCalls++;
         }
     }
@@ -127,8 +150,8 @@ public sealed class SceneDrawer : IDisposable
     public void Dispose()
     {
         _shapes.Dispose();
-        _single.Dispose();
-        _instanced.Dispose();
+        _shaders.Dispose();
+        Raylib.MemFree(_partMatrices);
         _meshes.Dispose();
         _textures.Dispose();
     }

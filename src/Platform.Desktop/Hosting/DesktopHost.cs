@@ -133,7 +133,7 @@ public sealed class DesktopHost
         while (!Raylib.WindowShouldClose() && !_runtime.QuitRequested)
         {
             Notify(FrameStarting, "frame starting");
-            var focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+            var focused = (Raylib.IsWindowFocused() || !options.PauseWhenUnfocused) && !Raylib.IsWindowMinimized();
             everFocused |= focused;
             if (everFocused && focused == paused)
             {
@@ -151,7 +151,7 @@ public sealed class DesktopHost
                 display.SetScale(Raylib.GetWindowScaleDPI().X);
                 _memory?.Track();
             }
-            var fps = display.TargetFrameRate > 0 ? display.TargetFrameRate : 60;
+            var fps = !options.CapFrameRate ? 0 : display.TargetFrameRate > 0 ? display.TargetFrameRate : 60;
             if (fps != appliedFps)
             {
                 Raylib.SetTargetFPS(fps);

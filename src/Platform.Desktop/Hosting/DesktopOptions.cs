@@ -34,6 +34,14 @@ public sealed record DesktopOptions
     /// every one, and keep them for the next run. Off, the window opens at <see cref="Width"/> × <see cref="Height"/>.</summary>
     public bool RememberWindow { get; init; } = true;
 
+    /// <summary>Wait after each frame so that frames come at the display's target frame rate; off, frames follow one
+    /// another as fast as the machine draws them (to measure what a frame itself costs, with <see cref="VSync"/> off).</summary>
+    public bool CapFrameRate { get; init; } = true;
+
+    /// <summary>Losing the focus pauses the application (and regaining it resumes); off, the game plays on behind other
+    /// windows (for measuring it beside another program's window).</summary>
+    public bool PauseWhenUnfocused { get; init; } = true;
+
     /// <summary>Start in borderless full screen (F11 toggles it at any time).</summary>
     public bool FullScreen { get; init; }
 

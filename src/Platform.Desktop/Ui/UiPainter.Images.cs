@@ -22,7 +22,7 @@ public sealed partial class UiPainter
         var dst = ToScreen(rect);
         if (texture is { } t && image.PreserveAspect) dst = FitAspect(dst, t.Width, t.Height);
         var radius = sprite is { Shape: SpriteShape.RoundedRectangle } ? sprite.CornerRadius * Smaller(scale) : 0f;
-        if (image.FillMethod == ImageFillMethod.Radial360 && fill < 1f)
+        if (image.FillMethod == ImageFillMethod.Radial360 && fill < 1f && sprite?.Shape != SpriteShape.TriangleRight)
         {
             DrawRadial(image, dst, radius, texture, fill, color);
             return;
@@ -50,6 +50,11 @@ public sealed partial class UiPainter
             case SpriteShape.Circle:
                 var disc = _textures!.Disc;
                 Raylib.DrawTexturePro(disc, new Rectangle(0, 0, disc.Width, disc.Height), dst, Vector2.Zero, 0f, color);
+                break;
+            case SpriteShape.TriangleRight:
+                // Raylib fills a triangle given counter-clockwise as seen on the screen (y grows downward).
+                Raylib.DrawTriangle(new Vector2(dst.X, dst.Y), new Vector2(dst.X, dst.Y + dst.Height),
+                    new Vector2(dst.X + dst.Width, dst.Y + dst.Height * 0.5f), color);
                 break;
             case SpriteShape.Texture when texture is { } tex:
                 Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), dst, Vector2.Zero, 0f, color);

@@ -92,6 +92,22 @@ public sealed class AudioClip
         return new AudioClip(name, 1, sampleRate, samples);
     }
 
+    /// <summary>Like <see cref="Synthesize(string, double, int, Func{double, float})"/>, then scaled so that the loudest
+    /// sample is <paramref name="peak"/> (0 to 1; a silent clip stays silent). The samples are made once, in the
+    /// clip's own array.</summary>
+    public static AudioClip Synthesize(string name, double seconds, int sampleRate, Func<double, float> sample, float peak)
+    {
+        if (!(peak is >= 0f and <= 1f))
+            throw new ArgumentOutOfRangeException(nameof(peak), peak, $"Audio clip '{name}' needs a peak from 0 to 1.");
+        var clip = Synthesize(name, seconds, sampleRate, sample);
+        var samples = clip._samples;
+        var loudest = 0f;
+        foreach (var s in samples) loudest = MathF.Max(loudest, MathF.Abs(s));
+        var gain = loudest > 0f ? peak / loudest : 0f;
+        for (var i = 0; i < samples.Length; i++) samples[i] *= gain;
+        return clip;
+    }
+
     /// <summary>The clip as a 32-bit float WAV file, which <see cref="FromWav(byte[], string)"/> reads back unchanged.</summary>
     public byte[] ToWav() => WavWriter.WriteFloat(_samples, Channels, SampleRate);
 

@@ -53,6 +53,10 @@ public sealed class AudioOutput : IDisposable
         Backend.MasterVolume = _masterVolume;
     }
 
+    /// <summary>Makes a clip ready to play on the device (see <see cref="IAudioBackend.Prepare"/>): done for every
+    /// clip of a run at start-up, its first play does not upload it in the middle of a round.</summary>
+    public void Prepare(AudioClip clip) => Backend.Prepare(clip);
+
     public void Dispose()
     {
         if (Backend != _silent) Backend.Dispose();

@@ -11,6 +11,10 @@ public interface IAudioBackend : IDisposable
     /// <summary>Volume applied to everything played, 0 to 1.</summary>
     float MasterVolume { get; set; }
 
+    /// <summary>Makes the clip ready to play (a device takes its samples now), so that its first play costs no more
+    /// than the next ones.</summary>
+    void Prepare(AudioClip clip);
+
     /// <summary>Plays the clip once; it overlaps whatever else plays and cannot be stopped alone.</summary>
     void PlayOneShot(AudioClip clip, float volume);
 

@@ -41,6 +41,8 @@ public sealed class SilentAudioBackend : IAudioBackend
     /// <summary>The newest sounds asked for (at most <see cref="RecordLength"/>), oldest first.</summary>
     public IReadOnlyList<PlayedSound> Played => _played;
 
+    public void Prepare(AudioClip clip) => ArgumentNullException.ThrowIfNull(clip);
+
     public void PlayOneShot(AudioClip clip, float volume) => Record(clip, volume, oneShot: true, loop: false);
 
     public int StartVoice(AudioClip clip, float volume, bool loop)

@@ -8,7 +8,10 @@ namespace Platform.Core;
 /// Euler angles are degrees applied z first, then x, then y.</summary>
 public sealed class Transform : Component
 {
-    internal readonly List<Transform> children = new();
+    /// <summary>Shared by every transform without children until its first child arrives (most objects are leaves).</summary>
+    private static readonly List<Transform> NoChildren = new(0);
+
+    internal List<Transform> children = NoChildren;
     private Transform? _parent;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
@@ -65,7 +68,11 @@ public sealed class Transform : Component
         var worldScale = LossyScale;
         _parent?.children.Remove(this);
         _parent = parent;
-        parent?.children.Add(this);
+        if (parent is not null)
+        {
+            if (parent.children == NoChildren) parent.children = new List<Transform>();
+            parent.children.Add(this);
+        }
         if (parent is not null && parent.GameObject.IsTemplate) MarkTemplate(this);
         if (worldPositionStays)
         {

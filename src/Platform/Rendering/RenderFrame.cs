@@ -5,11 +5,12 @@ using Platform.Rendering.Particles;
 namespace Platform.Rendering;
 
 /// <summary>Everything the window draws in one frame, gathered from the scene by <see cref="RenderWorld.PrepareFrame"/>:
-/// solid renderers batched by mesh and material, see-through ones from far to near, soft shadows, particle systems
+/// solid renderers batched by mesh and material (the parts of a joined mesh by object), see-through ones from far to near, soft shadows, particle systems
 /// and debugging shapes. The same object is refilled every frame.</summary>
 public sealed class RenderFrame
 {
     internal readonly List<DrawBatch> opaque = new();
+    internal readonly List<PartsBatch> parts = new();
     internal readonly List<TransparentDraw> transparent = new();
     internal readonly List<BlobShadow> shadows = new();
     internal readonly List<ParticleSystem> particles = new();
@@ -34,6 +35,9 @@ public sealed class RenderFrame
     public RenderEnvironment Environment { get; }
 
     public IReadOnlyList<DrawBatch> OpaqueBatches => opaque;
+
+    /// <summary>Solid renderers whose meshes are parts of a joined mesh, one batch per object and material.</summary>
+    public IReadOnlyList<PartsBatch> PartsBatches => parts;
 
     public IReadOnlyList<TransparentDraw> TransparentDraws => transparent;
 

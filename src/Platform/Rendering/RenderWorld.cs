@@ -22,6 +22,8 @@ public sealed class RenderWorld : IEngineSystem
     private readonly ComponentRegistry<CameraBrain> _brains = new();
     private readonly ComponentRegistry<ParticleSystem> _particleSystems = new();
     private readonly Dictionary<(Mesh, Material), DrawBatch> _batchIndex = new();
+    private readonly Dictionary<(MeshParts, Material), List<PartsBatch>> _partsIndex = new();
+    private readonly List<(MeshParts, Material)> _unusedParts = new();
     private readonly RenderFrame _frame;
     private long _activations;
 
@@ -129,7 +131,9 @@ public sealed class RenderWorld : IEngineSystem
     public RenderFrame PrepareFrame()
     {
         var frame = _frame;
+        foreach (var batch in frame.parts) batch.Clear();
         frame.opaque.Clear();
+        frame.parts.Clear();
         frame.transparent.Clear();
         frame.shadows.Clear();
         frame.particles.Clear();
@@ -174,6 +178,11 @@ public sealed class RenderWorld : IEngineSystem
                 frame.transparent.Add(new TransparentDraw(mesh, material, matrix, Vector3.Distance(bounds.Center, frame.View.Position)));
                 continue;
             }
+            if (mesh.Parts is { } parts)
+            {
+                AddPart(frame, parts, mesh.PartIndex, material, matrix);
+                continue;
+            }
             if (!_batchIndex.TryGetValue((mesh, material), out var batchFor))
             {
                 batchFor = new DrawBatch(mesh, material);
@@ -187,11 +196,52 @@ public sealed class RenderWorld : IEngineSystem
             foreach (var key in _batchIndex.Where(kv => kv.Value.Matrices.Count == 0).Select(kv => kv.Key).ToList())
                 _batchIndex.Remove(key);
         }
+        ForgetUnusedParts(frame);
         SortFarToNear(frame.transparent);
 
         foreach (var system in _particleSystems.Items)
             if (EngineObject.IsAlive(system) && system.GameObject.ActiveInHierarchy && system.ParticleCount > 0) frame.particles.Add(system);
         return frame;
+    }
+
+    /// <summary>The part goes to the first batch of its joined mesh and material that does not show it yet (a second
+    /// object from the same template fills a second batch).</summary>
+    private void AddPart(RenderFrame frame, MeshParts parts, int part, Material material, in Matrix4x4 matrix)
+    {
+        if (!_partsIndex.TryGetValue((parts, material), out var batches))
+        {
+            batches = new List<PartsBatch>(1);
+            _partsIndex[(parts, material)] = batches;
+        }
+        PartsBatch? batch = null;
+        foreach (var b in batches)
+        {
+            if (b.Shows(part)) continue;
+            batch = b;
+            break;
+        }
+        if (batch is null)
+        {
+            batch = new PartsBatch(parts, material);
+            batches.Add(batch);
+        }
+        if (batch.ShownCount == 0) frame.parts.Add(batch);
+        batch.Show(part, matrix);
+    }
+
+    /// <summary>Drops the batches of joined meshes that showed nothing this frame (a previous level's object), through
+    /// a list kept for it, so steady frames allocate nothing.</summary>
+    private void ForgetUnusedParts(RenderFrame frame)
+    {
+        if (_partsIndex.Count <= frame.parts.Count) return;
+        foreach (var (key, batches) in _partsIndex)
+        {
+            var used = false;
+            foreach (var b in batches) used |= b.ShownCount > 0;
+            if (!used) _unusedParts.Add(key);
+        }
+        foreach (var key in _unusedParts) _partsIndex.Remove(key);
+        _unusedParts.Clear();
     }
 
     private void AddShadow(RenderFrame frame, in Bounds bounds)

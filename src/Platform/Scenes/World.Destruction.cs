@@ -30,9 +30,9 @@ internal sealed partial class World
         }
         for (var round = 0; _destroyQueue.Count > 0 && round < 16; round++)
         {
-            var batch = _destroyQueue.ToArray();
+            using var batch = new ListSnapshot<EngineObject>(_destroyQueue);
             _destroyQueue.Clear();
-            foreach (var o in batch) DestroyNow(o);
+            foreach (var o in batch.Items) DestroyNow(o);
         }
         Compact();
     }
@@ -62,15 +62,25 @@ internal sealed partial class World
 
     private void DisableTree(GameObject go)
     {
-        foreach (var c in go.components.ToArray())
-            if (c is Behaviour { enableCalled: true } b && !b.IsDestroyed) Disable(b);
-        foreach (var child in go.Transform.children.ToArray()) DisableTree(child.GameObject);
+        using (var components = new ListSnapshot<Component>(go.components))
+        {
+            foreach (var c in components.Items)
+                if (c is Behaviour { enableCalled: true } b && !b.IsDestroyed) Disable(b);
+        }
+        using var children = new ListSnapshot<Transform>(go.Transform.children);
+        foreach (var child in children.Items) DisableTree(child.GameObject);
     }
 
     private void DestroyTree(GameObject go)
     {
-        foreach (var c in go.components.ToArray()) DestroyComponent(c);
-        foreach (var child in go.Transform.children.ToArray()) DestroyTree(child.GameObject);
+        using (var components = new ListSnapshot<Component>(go.components))
+        {
+            foreach (var c in components.Items) DestroyComponent(c);
+        }
+        using (var children = new ListSnapshot<Transform>(go.Transform.children))
+        {
+            foreach (var child in children.Items) DestroyTree(child.GameObject);
+        }
         go.IsDestroyed = true;
         go.IsDestroyPending = false;
         go.activeInHierarchy = false;

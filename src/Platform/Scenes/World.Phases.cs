@@ -109,7 +109,8 @@ internal sealed partial class World
     public void SendClick(GameObject go)
     {
         if (go.IsDestroyed || !go.activeInHierarchy) return;
-        foreach (var c in go.components.ToArray())
+        using var components = new ListSnapshot<Component>(go.components);
+        foreach (var c in components.Items)
             if (c is Behaviour { enableCalled: true } b && (b.callbacks & CallbackSet.Click) != 0) Invoke(b, Callback.OnClick);
     }
 

@@ -1,4 +1,3 @@
-using System.Buffers;
 using Platform.Core;
 using Platform.Diagnostics;
 using Platform.Hosting;
@@ -17,6 +16,7 @@ internal sealed partial class World
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly List<(EngineObject Target, double Due)> _timedDestroys = new();
     private readonly List<Behaviour[]> _snapshots = new();
+    private readonly List<GameObject> _unloading = new();
     private int _snapshotDepth;
     private long _creationCounter;
     private int _batchDepth;
@@ -68,15 +68,17 @@ internal sealed partial class World
         if (depth != _batchDepth) Log.Warning($"Nested object batches closed out of order ({depth} of {_batchDepth}).");
         if (--_batchDepth > 0) return;
         if (_batchDepth < 0) _batchDepth = 0;
-        var pending = _batchPending.ToArray();
+        using var pending = new ListSnapshot<Component>(_batchPending);
         _batchPending.Clear();
-        Array.Sort(pending, static (a, b) =>
-        {
-            var byObject = a.GameObject.creationOrder.CompareTo(b.GameObject.creationOrder);
-            return byObject != 0 ? byObject : a.GameObject.components.IndexOf(a).CompareTo(b.GameObject.components.IndexOf(b));
-        });
-        foreach (var c in pending)
+        pending.Items.Sort(ByObjectThenPlace);
+        foreach (var c in pending.Items)
             if (EngineObject.IsAlive(c) && !c.awakened && c.GameObject.activeInHierarchy) Awaken(c);
+    }
+
+    private static int ByObjectThenPlace(Component a, Component b)
+    {
+        var byObject = a.GameObject.creationOrder.CompareTo(b.GameObject.creationOrder);
+        return byObject != 0 ? byObject : a.GameObject.components.IndexOf(a).CompareTo(b.GameObject.components.IndexOf(b));
     }
 
     private void Awaken(Component c)
@@ -128,12 +130,9 @@ internal sealed partial class World
         if (_batchDepth == 0)
         {
             // Callbacks may add or remove components: walk a copy (rented, so switching objects allocates nothing).
-            var count = go.components.Count;
-            var list = ArrayPool<Component>.Shared.Rent(count);
-            go.components.CopyTo(list);
-            for (var i = 0; i < count; i++)
+            using var components = new ListSnapshot<Component>(go.components);
+            foreach (var c in components.Items)
             {
-                var c = list[i];
                 if (c.IsDestroyed) continue;
                 if (active)
                 {
@@ -151,14 +150,9 @@ internal sealed partial class World
                     else Guard(c, static x => x.OnEngineActiveChanged(false), "engine disable");
                 }
             }
-            ArrayPool<Component>.Shared.Return(list, clearArray: true);
         }
-        var children = go.Transform.children;
-        var childCount = children.Count;
-        var copy = ArrayPool<Transform>.Shared.Rent(childCount);
-        children.CopyTo(copy);
-        for (var i = 0; i < childCount; i++) RefreshActive(copy[i].GameObject);
-        ArrayPool<Transform>.Shared.Return(copy, clearArray: true);
+        using var children = new ListSnapshot<Transform>(go.Transform.children);
+        foreach (var child in children.Items) RefreshActive(child.GameObject);
     }
 
     public void KeepAcrossLoads(EngineObject obj)
@@ -171,10 +165,12 @@ internal sealed partial class World
     /// <summary>Destroys every root object of the scene, templates included, at once.</summary>
     public void UnloadScene(Scene scene)
     {
-        var roots = new List<GameObject>();
+        _unloading.Clear();
         foreach (var o in _objects)
-            if (!o.IsDestroyed && o.Transform.Parent is null && o.rootScene == scene) roots.Add(o);
-        foreach (var r in roots) DestroyNow(r);
+            if (!o.IsDestroyed && o.Transform.Parent is null && o.rootScene == scene) _unloading.Add(o);
+        using var roots = new ListSnapshot<GameObject>(_unloading);
+        _unloading.Clear();
+        foreach (var r in roots.Items) DestroyNow(r);
         Compact();
     }
 

@@ -65,6 +65,15 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         set => _jitter.SolverIterations = (solver: value, relaxation: _jitter.SolverIterations.relaxation);
     }
 
+    /// <summary>Whether a new touch between flat faces gets its full set of contact points in its first step (true
+    /// by default), which settles a body resting on a face a little sooner. Off, a touch starts from its deepest
+    /// point and gathers the others over the next steps, and a step's collision tests cost about a fifth less.</summary>
+    public bool AuxiliaryContactPoints
+    {
+        get => _jitter.EnableAuxiliaryContactPoints;
+        set => _jitter.EnableAuxiliaryContactPoints = value;
+    }
+
     /// <summary>Sub-steps of each fixed step (1 by default).</summary>
     public int SubstepCount
     {
@@ -137,7 +146,13 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     internal void RigidbodyLeft(Rigidbody rb)
     {
         CheckNotStepping();
-        if (rb.body is null) return;
+        if (rb.body is null)
+        {
+            // It left before the next step let it in: the waiting list lets it go now (a scene reloaded while time
+            // stands still would otherwise be held there whole).
+            _pendingBodies.Remove(rb);
+            return;
+        }
         foreach (var c in rb.colliders)
         {
             if (c.shape is not null) UnregisterShape(c.shape);
@@ -156,6 +171,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     internal void ColliderLeft(Collider c)
     {
         CheckNotStepping();
+        if (!c.homed) _pendingColliders.Remove(c);
         if (c.attached is { } rb)
         {
             if (c.shape is not null && rb.body is not null) rb.body.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);

@@ -192,8 +192,11 @@ internal sealed class PreferencesFile : IDisposable
     private static string? TryOpen(string dataDirectory, string path, out PreferencesFile? file)
     {
         file = null;
-        if (Directory.Exists(path))
-            throw DataFolder.CannotWrite(dataDirectory, path, DataFolderProblem.StoreInTheWay, new IOException("it is a folder"));
+        // SQLite writes its companions (the write-ahead log and the rest) beside the file, so a folder in their place
+        // is in the way of the saves too.
+        foreach (var inTheWay in Companions.Select(c => path + c).Prepend(path))
+            if (Directory.Exists(inTheWay))
+                throw DataFolder.CannotWrite(dataDirectory, inTheWay, DataFolderProblem.StoreInTheWay, new IOException("it is a folder"));
         // SQLite takes a file shorter than one page for a new, empty database: it was cut short, and would be lost.
         if (File.Exists(path) && new FileInfo(path).Length is var length and < SmallestDatabase)
             return $"it is cut short ({length} bytes, where a saved game holds at least {SmallestDatabase})";
@@ -285,7 +288,8 @@ internal sealed class PreferencesFile : IDisposable
     private static string SetAside(string path)
     {
         var n = 1;
-        while (File.Exists(Aside(path, n)) || Companions.Any(c => File.Exists(Aside(path, n) + c))) n++;
+        // A name a folder (or anything else) holds is passed over as well as one a file holds.
+        while (Path.Exists(Aside(path, n)) || Companions.Any(c => Path.Exists(Aside(path, n) + c))) n++;
         var aside = Aside(path, n);
         File.Move(path, aside);
         foreach (var companion in Companions)

@@ -21,6 +21,7 @@ public sealed class PreferencesStore : IDisposable
     private bool _cleared;
     private bool _disposed;
     private int _failedSaves;
+    private int _failedCheckpoints;
 
     /// <summary>Opens the store of <paramref name="dataDirectory"/> (created when missing) and loads every value.
     /// Throws <see cref="PreferencesLockedException"/> while another store holds the folder or its file, and
@@ -130,11 +131,11 @@ public sealed class PreferencesStore : IDisposable
         return true;
     }
 
-    /// <summary>Writes every change since the last save (and the participants' rows) in one transaction. Never
-    /// throws: a failed save logs an error line and keeps the changes for the next save.</summary>
     /// <summary>Saves that reached the file so far.</summary>
     public long SaveCount { get; private set; }
 
+    /// <summary>Writes every change since the last save (and the participants' rows) in one transaction. Never
+    /// throws: a failed save logs an error line and keeps the changes for the next save.</summary>
     public void Save()
     {
         if (_disposed)
@@ -179,7 +180,8 @@ public sealed class PreferencesStore : IDisposable
     }
 
     /// <summary>Copies the write-ahead log into the file (after a save, at the end of a round), so the file alone holds
-    /// the saves and the log stays small. Never throws: a failure is a warning line, and the log still holds the saves.</summary>
+    /// the saves and the log stays small. Never throws: a failure is a warning line (one for a run of failures, as
+    /// for saves), and the log still holds the saves.</summary>
     public void Checkpoint()
     {
         if (_disposed) return;
@@ -189,8 +191,12 @@ public sealed class PreferencesStore : IDisposable
         }
         catch (Exception e)
         {
-            _log.Warning($"Copying the write-ahead log into '{FilePath}' failed ({e.Message}); the saves stay in the log.");
+            if (_failedCheckpoints++ == 0)
+                _log.Warning($"Copying the write-ahead log into '{FilePath}' failed ({e.Message}); the saves stay in the log "
+                             + "(the failures until one succeeds are not logged).");
+            return;
         }
+        _failedCheckpoints = 0;
     }
 
     /// <summary>Closes the file and releases the folder; unsaved values are dropped (the runtime saves on quit).</summary>

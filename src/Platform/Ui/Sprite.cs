@@ -1,9 +1,13 @@
+using System.Collections.Concurrent;
+
 namespace Platform.Ui;
 
-/// <summary>What an <see cref="Image"/> draws: a generated shape (rectangle, rounded rectangle, circle) or a PNG
+/// <summary>What an <see cref="Image"/> draws: a generated shape (rectangle, rounded rectangle, circle, triangle) or a PNG
 /// picture from the resources folder. Sprites never change, so images and their copies may share one.</summary>
 public sealed class Sprite
 {
+    private static readonly ConcurrentDictionary<float, Sprite> Rounded = new();
+
     private Sprite(SpriteShape shape, float cornerRadius, string? path)
     {
         Shape = shape;
@@ -17,6 +21,9 @@ public sealed class Sprite
     /// <summary>An ellipse filling the image's rect.</summary>
     public static Sprite Circle { get; } = new(SpriteShape.Circle, 0f, null);
 
+    /// <summary>A triangle pointing right, filling the image's rect (a play mark).</summary>
+    public static Sprite TriangleRight { get; } = new(SpriteShape.TriangleRight, 0f, null);
+
     public SpriteShape Shape { get; }
 
     /// <summary>Corner radius of a rounded rectangle in canvas units; drawn at most half the shorter side.</summary>
@@ -25,13 +32,14 @@ public sealed class Sprite
     /// <summary>The picture's path relative to the resources folder, with forward slashes and the ".png" ending.</summary>
     public string? Path { get; }
 
-    /// <summary>A rectangle whose corners are rounded with <paramref name="cornerRadius"/> canvas units.</summary>
+    /// <summary>A rectangle whose corners are rounded with <paramref name="cornerRadius"/> canvas units; one sprite
+    /// per radius, so interfaces built again and again share theirs.</summary>
     public static Sprite RoundedRectangle(float cornerRadius)
     {
         if (!float.IsFinite(cornerRadius) || cornerRadius < 0f)
             throw new ArgumentOutOfRangeException(nameof(cornerRadius), cornerRadius,
                 "A corner radius is a finite number of canvas units, 0 or more.");
-        return new Sprite(SpriteShape.RoundedRectangle, cornerRadius, null);
+        return Rounded.GetOrAdd(cornerRadius, static r => new Sprite(SpriteShape.RoundedRectangle, r, null));
     }
 
     /// <summary>A PNG picture under the resources folder, for example "ui/coin" or "ui/coin.png". The path must be

@@ -12,6 +12,10 @@ public enum SpriteShape
     /// <summary>A filled ellipse inside the rect (a circle in a square rect).</summary>
     Circle,
 
+    /// <summary>A filled triangle pointing right: its base is the rect's left side, its tip the middle of the right
+    /// side (a play mark). A radial fill draws it whole.</summary>
+    TriangleRight,
+
     /// <summary>A picture loaded from a PNG file.</summary>
     Texture,
 }

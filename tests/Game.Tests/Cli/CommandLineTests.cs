@@ -69,6 +69,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--screenshot {tmp}/shot.jpg", ".png")]
     [InlineData("--screenshot {tmp}", ".png")]
     [InlineData("--frames 0 --screenshot {tmp}/shot.png", "at least one frame")]
+    [InlineData("--screenshot /proc/slingshatter-shot.png", "--screenshot cannot write '/proc/slingshatter-shot.png'")]
+    [InlineData("--headless --autoplay --rounds 1 --record /proc/slingshatter.replay", "--record cannot write '/proc/slingshatter.replay'")]
     [InlineData("--from-level 5", "--autoplay")]
     [InlineData("--autoplay --from-level 0", "1 or more")]
     [InlineData("--seeds 2", "--balance-report")]
@@ -114,7 +116,7 @@ public sealed class CommandLineTests : IDisposable
         using var first = JsonDocument.Parse(lines[0]);
         var r = first.RootElement;
         Assert.Equal((1, 1, "complete", "perfect"), (r.GetProperty("round").GetInt32(), r.GetProperty("level").GetInt32(), r.GetProperty("result").GetString(), r.GetProperty("grade").GetString()));
-        foreach (var name in new[] { "coinsBefore", "coinsAfter", "percentDestroyed", "bounces", "distance", "launchLevel", "bounceLevel" })
+        foreach (var name in new[] { "coinsBefore", "coinsAfter", "percentDestroyed", "bounces", "distance", "launchLevel", "bounceLevel", "seconds" })
             Assert.True(r.TryGetProperty(name, out _), name);
     }
 

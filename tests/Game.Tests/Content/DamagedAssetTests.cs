@@ -124,6 +124,26 @@ public sealed class DamagedAssetTests : IDisposable
         Assert.DoesNotContain(host.LogRecorder.Of(LogLevel.Error), line => line.Contains("   at ", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void ARefusedShapeIsReportedOnceAndEachRoundOfTheLevelLeftEmptyAddsOneLine()
+    {
+        CopyShippedResources();
+        var cup = Path.Combine(_resources, Cup);
+        File.WriteAllText(cup, File.ReadAllText(cup).Replace("\"Sectors\": 6", "\"Sectors\": 1000000000"));
+        using var host = GameHost.Start(dataDirectory: _data.Path, resourcesDirectory: _resources);
+
+        var rounds = GameHost.Play(host, AutoplayGrade.Perfect, 3);
+
+        Assert.All(rounds, round => Assert.Equal((1, "gameover"), (round.Level, round.Result)));
+        var errors = host.LogRecorder.Of(LogLevel.Error).ToList();
+        Assert.Single(errors, line => line.StartsWith($"Resource '{Cup}': field '$.Sectors'", StringComparison.Ordinal));
+        Assert.Equal(2, errors.Count(line => line.Contains("found \"FracturedObject_Cup\"", StringComparison.Ordinal)));
+        // The palette's target for the cup's pieces is named once a run; one line a round says why it cannot be won.
+        Assert.Single(errors, line => line.Contains("'Pieces Cup'", StringComparison.Ordinal));
+        Assert.Equal(3, errors.Count(line => line.StartsWith("The level has no breakable object", StringComparison.Ordinal)));
+        Assert.Equal(7, errors.Count);
+    }
+
     private void CopyShippedResources()
     {
         var shipped = Path.Combine(AppContext.BaseDirectory, "assets", "Resources");

@@ -93,9 +93,9 @@ public class BallTests
         var round = GameHost.Play(host, AutoplayGrade.Perfect, 1, afterEachFrame: () =>
         {
             var ball = PlayerController.instance;
-            if (!EngineObject.IsAlive(ball) || ball.m_NumberOfBouncesCompleted == last) return;
-            last = ball.m_NumberOfBouncesCompleted;
-            contacts.Add((ball.Transform.Position.Z, host.Runtime.Time.Time));
+            if (!EngineObject.IsAlive(ball)) return;
+            // The last hops, past the cup, play faster: two contacts may fall in one frame.
+            for (; last < ball.m_NumberOfBouncesCompleted; last++) contacts.Add((ball.Transform.Position.Z, host.Runtime.Time.Time));
         }).Single();
 
         Assert.True(contacts.Count == 9, $"eight bounces and the end, was {round.ToJson()} with contacts {string.Join(", ", contacts)}");

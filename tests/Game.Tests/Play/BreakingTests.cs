@@ -65,4 +65,66 @@ public class BreakingTests
         host.Step(6);
         Assert.True(collisions.m_CheckForCollisions);
     }
+
+    /// <summary>The pieces the first contact of a perfect level-1 round breaks off burst apart: within half a second
+    /// of game time the two farthest apart are at least 3 m from each other.</summary>
+    [Fact]
+    public void PiecesFreedByTheFirstContactOfAPerfectRoundFlyApart()
+    {
+        var widest = 0f;
+        var count = WatchFirstContactPieces(1, 0.5, pieces =>
+        {
+            foreach (var a in pieces)
+                foreach (var b in pieces)
+                    widest = Math.Max(widest, Vector3.Distance(a.Position, b.Position));
+        });
+
+        Assert.True(count >= 2, $"the first contact broke off {count} pieces");
+        Assert.True(widest >= 3f, $"the {count} pieces spread over {widest:0.00} m within 0.5 s");
+    }
+
+    /// <summary>A big hit (a perfect round on level 12 breaks off dozens of pieces at once) does not leave its pieces
+    /// sliding flat out of the object: within a second more than half of them have tumbled over (they used to slide
+    /// out nearly flat: a third of them turned that far).</summary>
+    [Fact]
+    public void PiecesOfABigHitTumble()
+    {
+        List<(Transform Piece, Quaternion Start)>? start = null;
+        var turned = new List<float>();
+        var count = WatchFirstContactPieces(12, 1.0, pieces =>
+        {
+            start ??= pieces.Select(p => (p, p.Rotation)).ToList();
+            turned = start.Select(s => 2f * MathF.Acos(Math.Min(1f, MathF.Abs(Quaternion.Dot(s.Piece.Rotation, s.Start)))) * 180f / MathF.PI).ToList();
+        });
+
+        Assert.True(count >= 20, $"the first contact broke off {count} pieces");
+        var over = turned.Count(a => a > 45f);
+        Assert.True(over * 2 > count, $"{over} of {count} pieces turned more than 45° within a second ({string.Join(", ", turned.Select(a => a.ToString("0")))})");
+    }
+
+    /// <summary>Plays one perfect round of <paramref name="level"/> (with the launch force of that level) and shows
+    /// <paramref name="watch"/> the pieces the first contact broke off, every frame for <paramref name="seconds"/> of
+    /// game time from that contact on. Returns how many pieces it broke off.</summary>
+    private static int WatchFirstContactPieces(int level, double seconds, Action<List<Transform>> watch)
+    {
+        using var host = GameHost.Start(prefs: p =>
+        {
+            p.SetInt(Constants.KEY_CURRENT_LEVEL_NULBER, level);
+            p.SetInt("KEY_LEVEL_LAUNCHFORCE", level);
+        });
+        var time = host.Runtime.Time;
+        List<Transform>? freed = null;
+        var contactAt = 0.0;
+        PlayerController.instance!.GetComponent<PlayerCollisions>()!.OnPiecesFreed += _ =>
+        {
+            if (freed is not null) return;
+            freed = EngineObject.FindObjectsByType<Rigidbody>().Where(b => b.CompareTag(GameTags.Cells)).Select(b => b.Transform).ToList();
+            contactAt = time.TimeAsDouble;
+        };
+        GameHost.Play(host, AutoplayGrade.Perfect, 1, afterEachFrame: () =>
+        {
+            if (freed is not null && time.TimeAsDouble - contactAt <= seconds + GameTime.Tolerance) watch(freed);
+        });
+        return freed?.Count ?? 0;
+    }
 }

@@ -41,11 +41,12 @@ public class AccessibilityTests
             }
             using (var again = Start(folder))
             {
-                // The panel is closed: the choices are in force all the same, and its rows show them.
+                // The panel is closed: the choices are in force all the same, and its rows show them when it opens.
                 var volume = again.Preferences.GetInt(AccessibilitySettings.KEY_VOLUME);
                 var options = EngineObject.FindFirstObjectByType<AccessibilityOptions>()!;
                 Assert.Equal(1.25f, again.Runtime.Ui.InterfaceScale);
                 Assert.Equal(volume / 100f, again.Runtime.Audio.MasterVolume);
+                again.Tap(Centre("SettingsButton"));
                 Assert.Equal(volume, options.m_VolumeSlider!.Value);
                 Assert.Equal($"VOLUME {volume}%", options.m_VolumeText!.Text);
                 var motion = options.m_MotionSwitch!;

@@ -54,8 +54,8 @@ public class GamePaletteTests
         Assert.Same(PaletteLibrary.Instance.PalettesToLoop[0], manager.paletteObject);
         AssertShows(manager.paletteObject!);
         Assert.Equal(manager.paletteObject!.fogColor, Camera.Main!.BackgroundColor);
-        // Shared for real: many stripes and all the level object's pieces draw with one material each.
-        Assert.True(renderers.Count(r => r.SharedMaterial?.Name == "Ground stripes") > 10);
+        // Shared for real: the sling's parts and all the level object's pieces draw with one material each.
+        Assert.Equal(3, renderers.Count(r => r.SharedMaterial?.Name == "Sling wood"));
         Assert.True(renderers.Count(r => r.SharedMaterial?.Name == "Pieces Cup") > 4);
 
         var next = PaletteLibrary.Instance.PalettesToLoop[1];

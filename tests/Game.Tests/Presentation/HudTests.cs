@@ -31,6 +31,42 @@ public class HudTests
     }
 
     [Theory]
+    [InlineData(AutoplayGrade.Perfect)]
+    [InlineData(AutoplayGrade.Bad)]
+    public void TheDestructionBarShowsFromTheLaunchToTheResultHowMuchOfTheObjectIsBrokenOff(AutoplayGrade grade)
+    {
+        using var host = GameHost.Start();
+        var bar = CanvasManager.Instance!.m_CanvasEntities.Single(c => c.CanvasType == CanvasType.GameScene)
+            .GetComponentsInChildren<LevelProgressBar>(includeInactive: true).Single();
+        var widget = bar.GetComponent<ProgressBar>()!;
+        var ball = PlayerController.instance!;
+        var shownBeforeLaunch = false;
+        var shownWhileRunning = true;
+        var lastShown = -1f;
+        var lagging = 0;
+        GameHost.Play(host, grade, 1, afterEachFrame: () =>
+        {
+            if (!EngineObject.IsAlive(GameManager.instance) || ball.m_StartingNumberOfPieces == 0) return;
+            var state = GameManager.instance.gameState;
+            var shown = bar.GameObject.ActiveInHierarchy;
+            if (state is GameManager.GameState.Idle or GameManager.GameState.Start) shownBeforeLaunch |= shown;
+            if (state == GameManager.GameState.Running) shownWhileRunning &= shown;
+            if (!shown) return;
+            lastShown = widget.Value;
+            // The bar climbs a few frames behind the pieces, never past them.
+            Assert.True(widget.Value <= ball.GetPercentOfObjectBroken() + 1e-3f);
+            lagging = widget.Value < ball.GetPercentOfObjectBroken() - 1e-3f ? lagging + 1 : 0;
+            Assert.True(lagging < 15, "the bar catches up with the broken pieces within a quarter of a second");
+        });
+
+        Assert.False(shownBeforeLaunch);
+        Assert.True(shownWhileRunning);
+        Assert.False(bar.GameObject.ActiveInHierarchy, "the result screen replaces the bar");
+        Assert.Equal(ball.GetPercentOfObjectBroken(), lastShown, 3);
+        Assert.True(lastShown > 0f);
+    }
+
+    [Theory]
     [InlineData(7, "LEVEL # OF #", "LEVEL 7 OF 7")]
     [InlineData(3, "START", "START")]
     public void TheLevelLabelWritesTheLevelNumberForEveryHash(int level, string authored, string shown)
@@ -64,6 +100,7 @@ public class HudTests
         using var host = GameHost.Start();
         var counter = EngineObject.FindFirstObjectByType<CoinsCount>()!;
         GameController.Instance.CoinCount = 1500;
+        host.StepSeconds(1f);
         Assert.Equal("1.5K", counter.m_CoinText!.Text);
     }
 

@@ -13,9 +13,15 @@ public class SceneFeedbackTests
         var collisions = PlayerController.instance!.GetComponent<PlayerCollisions>()!;
         var follow = CameraShakerCine.Instance!.m_CameraToShake!;
         var palette = PaletteManager.Instance!.paletteObject!.Name;
-        var contacts = new List<(float Gain, float Speed, bool EffectPlays, Vector3 EffectAt, Vector3 Point)>();
-        collisions.OnGroundContact += c => contacts.Add((follow.Noise.AmplitudeGain, c.RelativeVelocity.Length(),
-            collisions.groundHitVFX!.IsPlaying, collisions.groundHitVFX.Transform.Position, c.GetContact(0).Point));
+        var contacts = new List<(float Gain, float Speed, int Freed, bool EffectPlays, Vector3 EffectAt, Vector3 Point)>();
+        var freed = 0;
+        collisions.OnPiecesFreed += n => freed = n;
+        collisions.OnGroundContact += c =>
+        {
+            contacts.Add((follow.Noise.AmplitudeGain, c.RelativeVelocity.Length(), freed, collisions.groundHitVFX!.IsPlaying,
+                collisions.groundHitVFX.Transform.Position, c.GetContact(0).Point));
+            freed = 0;
+        };
         var rises = 0;
         var coins = GameController.Instance.CoinCount;
         GameController.Instance.OnCoinUpdate += c => (rises, coins) = (c > coins ? rises + 1 : rises, c);
@@ -39,9 +45,11 @@ public class SceneFeedbackTests
         Assert.True(rises >= 2);
         Assert.DoesNotContain("Failure", clips);
 
-        foreach (var (gain, speed, effectPlays, effectAt, point) in contacts)
+        var feedback = EngineObject.FindFirstObjectByType<SceneFeedback>()!;
+        Assert.Contains(contacts, c => c.Freed > 0);
+        foreach (var (gain, speed, pieces, effectPlays, effectAt, point) in contacts)
         {
-            Assert.Equal(4f * Math.Clamp(speed / 25f, 0.15f, 1f), gain, 4);
+            Assert.Equal(feedback.Shake(speed, pieces).Amplitude, gain, 4);
             Assert.True(effectPlays);
             Assert.Equal(point + new Vector3(0f, 0.1f, 0f), effectAt);
         }

@@ -58,4 +58,33 @@ public class TimeManagerTests
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(1, called);
     }
+
+    /// <summary>Playing faster multiplies with slow motion (which still slows) and leaves the physics step to the slow
+    /// motion; a pause freezes a sped-up game and gives its speed back, and a speed-up asked for while frozen waits.</summary>
+    [Fact]
+    public void ASpeedUpComposesWithSlowMotionAndThePause()
+    {
+        var (host, manager) = Setup();
+        using var _ = host;
+        var pause = new GameObject("pause").AddComponent<PauseMenu>();
+
+        manager.SpeedUp(3f);
+        Assert.Equal((3f, 0.02f), (Time.TimeScale, Time.FixedDeltaTime));
+        manager.SlowTimeFor(TimeManagerUsecase.HoldObject, null);
+        Assert.Equal(1.2f, Time.TimeScale, 5);
+        Assert.Equal(0.008f, Time.FixedDeltaTime, 6);
+        host.Step(6); // 0.3 s of real time at 1.2 passes the 0.3 s wait
+        Assert.Equal((3f, 0.02f), (Time.TimeScale, Time.FixedDeltaTime));
+
+        pause.Pause();
+        Assert.Equal(0f, Time.TimeScale);
+        var frozenAt = Time.TimeSinceStartAsDouble;
+        manager.SpeedUp(1f);
+        host.Step(10);
+        Assert.Equal((0f, frozenAt), (Time.TimeScale, Time.TimeSinceStartAsDouble));
+        pause.Resume();
+        Assert.Equal(3f, Time.TimeScale);
+        manager.SpeedUp(1f);
+        Assert.Equal(1f, Time.TimeScale);
+    }
 }

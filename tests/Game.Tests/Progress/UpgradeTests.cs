@@ -79,5 +79,19 @@ public class UpgradeTests
     [InlineData(2_500_000, "2.5M")]
     [InlineData(12_345_678, "12.3M")]
     [InlineData(-40, "-40")]
-    public void CoinAmountsShowInShortForm(int coins, string expected) => Assert.Equal(expected, CoinFormat.Short(coins));
+    public void CoinAmountsShowInShortForm(int coins, string expected)
+    {
+        Assert.Equal(expected, CoinFormat.Short(coins));
+        Assert.Equal(expected, CoinFormat.Short(coins, "0"));
+    }
+
+    /// <summary>A display that counts up every frame keeps its text while the short form reads the same.</summary>
+    [Fact]
+    public void TheShortFormKeepsTheTextOnDisplayWhenItReadsTheSame()
+    {
+        var shown = CoinFormat.Short(1520);
+        Assert.Same(shown, CoinFormat.Short(1540, shown));
+        Assert.Equal("1.6K", CoinFormat.Short(1560, shown));
+        Assert.Same(CoinFormat.Short(640), CoinFormat.Short(640, "639"));
+    }
 }

@@ -19,12 +19,18 @@ public static class GameHost
     }
 
     /// <summary>Plays rounds with the bot until <paramref name="rounds"/> have been reported (or the frame limit), or
-    /// sooner once a round meets <paramref name="until"/>.</summary>
+    /// sooner once a round meets <paramref name="until"/>; <paramref name="onRound"/> hears each report while its
+    /// round's scene is still up.</summary>
     public static List<AutoplayRound> Play(HeadlessHost host, AutoplayGrade grade, int rounds, ulong seed = 1, Action? afterEachFrame = null,
-        AutoplayInput input = AutoplayInput.Mouse, int framesPerRound = 60 * 60, Func<AutoplayRound, bool>? until = null)
+        AutoplayInput input = AutoplayInput.Mouse, int framesPerRound = 60 * 60, Func<AutoplayRound, bool>? until = null,
+        Action<AutoplayRound>? onRound = null)
     {
         var lines = new List<AutoplayRound>();
-        host.Runtime.AddSystem(new AutoplayBot(host.Runtime, grade, seed, lines.Add, input));
+        host.Runtime.AddSystem(new AutoplayBot(host.Runtime, grade, seed, line =>
+        {
+            lines.Add(line);
+            onRound?.Invoke(line);
+        }, input));
         var done = host.StepUntil(() =>
         {
             afterEachFrame?.Invoke();

@@ -56,6 +56,56 @@ public class StartupTests
     }
 
     [Fact]
+    public void TheSplashMakesTheRunsContentAndHandsEverySoundToTheDeviceBeforeTheGameSceneLoads()
+    {
+        using var host = Launch();
+        var device = new PreparingDevice();
+        host.Runtime.Audio.UseBackend(device);
+        long loadBytes = 0;
+        Assert.True(host.StepUntil(() =>
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            loadBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            return host.ActiveScene.BuildIndex == GameScene.BuildIndex;
+        }, 120));
+
+        var clips = SoundClips.Instance;
+        Assert.Equal(clips.Available.Select(s => clips[s].Name).Order(), device.Prepared.Order());
+        // The levels' breakable templates, the palettes, the sounds and the world's meshes come from the splash: the
+        // frame that loads the game scene only places them (it took 15 MB when it made them).
+        Assert.True(loadBytes < 2 * 1024 * 1024, $"the frame of the game scene's first load allocated {loadBytes / 1048576.0:0.0} MB");
+    }
+
+    /// <summary>An audio device that only notes the clips handed to it ahead of their first play.</summary>
+    private sealed class PreparingDevice : IAudioBackend
+    {
+        public List<string> Prepared { get; } = new();
+
+        public bool IsAvailable => true;
+
+        public float MasterVolume { get; set; } = 1f;
+
+        public void Prepare(AudioClip clip) => Prepared.Add(clip.Name);
+
+        public void PlayOneShot(AudioClip clip, float volume)
+        {
+        }
+
+        public int StartVoice(AudioClip clip, float volume, bool loop) => 1;
+
+        public void StopVoice(int voice)
+        {
+        }
+
+        public bool IsVoicePlaying(int voice) => false;
+
+        public void Dispose()
+        {
+        }
+    }
+
+    [Fact]
     public void TheSdkStartUpStartsBothServicesLogsOneActivationAndOutlivesEveryLoad()
     {
         using var host = Launch();

@@ -74,4 +74,15 @@ public class AudioClipTests
             .Samples.ToArray());
         Assert.Throws<ArgumentOutOfRangeException>(() => AudioClip.Synthesize("bad", -1, 8000, _ => 0f));
     }
+
+    [Fact]
+    public void ASynthesizedClipScaledToAPeakKeepsItsShapeAfterClamping()
+    {
+        // Clamped first (5 becomes 1), then scaled so that the loudest sample is the peak.
+        var clip = AudioClip.Synthesize("loud", 4, 1, t => t switch { 0 => 5f, 1 => -0.5f, 2 => 0.25f, _ => float.NaN }, peak: 0.8f);
+
+        Assert.Equal([0.8f, -0.4f, 0.2f, 0f], clip.Samples.ToArray());
+        Assert.Equal([0f, 0f], AudioClip.Synthesize("silent", 2, 1, _ => 0f, peak: 0.8f).Samples.ToArray());
+        Assert.Throws<ArgumentOutOfRangeException>(() => AudioClip.Synthesize("bad", 1, 8000, _ => 0f, peak: 1.5f));
+    }
 }

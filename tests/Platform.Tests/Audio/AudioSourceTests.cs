@@ -129,6 +129,10 @@ public class AudioSourceTests
 
         public float MasterVolume { get; set; } = 1f;
 
+        public void Prepare(AudioClip clip)
+        {
+        }
+
         public void PlayOneShot(AudioClip clip, float volume) => OneShots.Add((clip.Name, volume));
 
         public int StartVoice(AudioClip clip, float volume, bool loop) => 1;

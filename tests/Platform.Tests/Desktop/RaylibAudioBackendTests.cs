@@ -7,7 +7,7 @@ public class RaylibAudioBackendTests
     private static readonly AudioClip Chirp = AudioClip.Synthesize("chirp", 0.1, 22050, t => 0.2f * MathF.Sin((float)(t * 2200.0)));
 
     [AudioDeviceFact]
-    public void ClipsUploadOnceOneShotsOverlapLoopsRestartAndEverythingIsFreedAtTheEnd()
+    public void ClipsUploadOnceWhenPreparedOneShotsOverlapLoopsRestartAndEverythingIsFreedAtTheEnd()
     {
         using var device = NullAudioDevice.Use();
         using var host = new HeadlessHost();
@@ -16,6 +16,8 @@ public class RaylibAudioBackendTests
         host.Runtime.Audio.UseBackend(backend);
         Assert.False(host.Runtime.Audio.IsSilent);
         Assert.Throws<InvalidOperationException>(() => new RaylibAudioBackend(host.Runtime.Log));
+        host.Runtime.Audio.Prepare(Chirp);
+        Assert.Equal(1, backend.ClipsUploaded);
 
         for (var i = 0; i < RaylibAudioBackend.MaxOneShotsPerClip + 3; i++) backend.PlayOneShot(Chirp, 0.5f);
         var loop = backend.StartVoice(Chirp, 0.5f, loop: true);

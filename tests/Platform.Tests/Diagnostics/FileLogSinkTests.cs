@@ -35,4 +35,22 @@ public class FileLogSinkTests
         Assert.Equal(1991, new FileInfo(path + ".1").Length);
         Assert.Contains("the first line of this run", File.ReadAllText(path));
     }
+
+    [Fact]
+    public void ALogOnAFullDiskDropsItsLinesAndClosesWithoutAnError()
+    {
+        if (!File.Exists("/dev/full")) return;
+        var log = new EngineLog();
+        var recorder = new MemoryLogSink();
+        var sink = new FileLogSink("/dev/full", new LocalClock());
+        log.AddSink(sink);
+        log.AddSink(recorder);
+
+        for (var i = 0; i < 50; i++) sink.Write(LogLevel.Error, $"line {i} that the disk has no room for");
+        log.Warning("still heard by the other sinks");
+        var closing = Record.Exception(sink.Dispose);
+
+        Assert.Null(closing);
+        Assert.Equal("still heard by the other sinks", Assert.Single(recorder.Lines).Message);
+    }
 }

@@ -12,6 +12,7 @@ public class MeshFactoryTests
         { "reversed cup", MathF.PI * 2f - MathF.PI * 0.81f * 1.9f },
         { "star", StarArea() * 0.5f },
         { "cell", 1f },
+        { "placed copies", 2f * 3f * 4f * (1f + 2f + 1f) },
     };
 
     [Theory]
@@ -101,6 +102,43 @@ public class MeshFactoryTests
     }
 
     [Fact]
+    public void CopiesSitWhereTheirPlacementsPutThem()
+    {
+        var box = MeshFactory.Box(new Vector3(2f, 3f, 4f));
+        var copies = MeshFactory.Copies(box, Placements());
+
+        Assert.Equal(3 * box.VertexCount, copies.VertexCount);
+        Assert.Equal(3 * box.TriangleCount, copies.TriangleCount);
+        var second = Bounds.Enclosing(copies.Positions.Slice(box.VertexCount, box.VertexCount).ToArray());
+        Assert.True(Vector3.Distance(new Vector3(-10f, 0f, 0f), second.Center) < 1e-4f, $"centre {second.Center}");
+        Assert.True(Vector3.Distance(new Vector3(4f, 6f, 2f), second.Size) < 1e-4f, $"size {second.Size}");
+        Assert.True(Vector3.Distance(new Vector3(23f, 14.5f, 4f), copies.Bounds.Size) < 1e-4f, $"all {copies.Bounds.Size}");
+        var e = Assert.Throws<ArgumentException>(() => MeshFactory.Copies(box, [Matrix4x4.CreateScale(1f, 0f, 1f)]));
+        Assert.Contains("Placement 0", e.Message);
+    }
+
+    [Fact]
+    public void JoinedPartsHoldEveryPartsVerticesInItsOwnSpaceWithItsIndex()
+    {
+        var meshes = Enumerable.Range(0, MeshParts.MaxParts + 2).Select(i => i % 2 == 0 ? MeshFactory.Cube() : MeshFactory.Box(new Vector3(1f, 2f, 3f))).ToArray();
+
+        var joined = MeshParts.Join(meshes);
+
+        Assert.Equal([MeshParts.MaxParts, 2], joined.Select(p => p.Count));
+        var first = joined[0];
+        var cube = meshes[0];
+        Assert.Equal(MeshParts.MaxParts * cube.VertexCount, first.Joined.VertexCount);
+        Assert.Equal(MeshParts.MaxParts * cube.TriangleCount, first.Joined.TriangleCount);
+        // Part 1 (the second mesh) follows part 0 unmoved, its triangles pointing at its own vertices.
+        var second = first.Joined.Positions.Slice(cube.VertexCount, cube.VertexCount).ToArray();
+        Assert.Equal(meshes[1].Positions.ToArray(), second);
+        Assert.All(first.PartOfVertex.Slice(cube.VertexCount, cube.VertexCount).ToArray(), p => Assert.Equal(1, p));
+        Assert.Equal(cube.VertexCount + meshes[1].Indices[0], first.Joined.Indices[cube.Indices.Length]);
+        Assert.Equal((joined[1], 1), (meshes[^1].Parts, meshes[^1].PartIndex));
+        Assert.Same(meshes[5], first.Meshes[5]);
+    }
+
+    [Fact]
     public void MeshRefusesAnIndexOutsideItsVertices()
     {
         var e = Assert.Throws<ArgumentException>(() =>
@@ -118,8 +156,17 @@ public class MeshFactoryTests
         "reversed cup" => MeshFactory.Lathe(Cup().Reverse().ToArray()),
         "star" => MeshFactory.Extrude(Star(), 0.5f),
         "cell" => MeshFactory.ConvexCell(CubeCorners(Vector3.Zero).Concat(InteriorPoints()).ToArray()),
+        "placed copies" => MeshFactory.Copies(MeshFactory.Box(new Vector3(2f, 3f, 4f)), Placements()),
         _ => throw new ArgumentException(shape),
     };
+
+    /// <summary>Moved; stretched and turned; mirrored (which must not turn the faces inside out).</summary>
+    private static Matrix4x4[] Placements() =>
+    [
+        Matrix4x4.CreateTranslation(10f, 0f, 0f),
+        Matrix4x4.CreateScale(1f, 2f, 1f) * Matrix4x4.CreateRotationY(MathF.PI / 2f) * Matrix4x4.CreateTranslation(-10f, 0f, 0f),
+        Matrix4x4.CreateScale(-1f, 1f, 1f) * Matrix4x4.CreateTranslation(0f, 10f, 0f),
+    ];
 
     private static Vector2[] Cup() => [new(0, 0), new(1, 0), new(1, 2), new(0.9f, 2), new(0.9f, 0.1f), new(0, 0.1f)];
 

@@ -155,6 +155,49 @@ public class RenderWorldTests
         Assert.Equal([20f, 5f], frame.TransparentDraws.Select(d => d.Matrix.Translation.Z));
     }
 
+    [Fact]
+    public void AnObjectsPiecesGatherIntoOneBatchWhereEachShownPieceHasItsMatrix()
+    {
+        using var host = new HeadlessHost();
+        MakeCamera();
+        var material = new Material("Pieces");
+        var meshes = Enumerable.Range(1, 3).Select(i => MeshFactory.Box(new Vector3(i, 1, 1))).ToArray();
+        var parts = Assert.Single(MeshParts.Join(meshes));
+        var template = GameObject.CreateTemplate("Object");
+        for (var i = 0; i < meshes.Length; i++)
+        {
+            var piece = new GameObject("Piece " + i);
+            piece.Transform.SetParent(template.Transform, worldPositionStays: false);
+            piece.Transform.LocalPosition = new Vector3(i * 2f, 0f, 0f);
+            var r = piece.AddComponent<MeshRenderer>();
+            r.Mesh = meshes[i];
+            r.SharedMaterial = material;
+        }
+        var first = EngineObject.Instantiate(template, new Vector3(0f, 0f, 10f), Quaternion.Identity);
+        var second = EngineObject.Instantiate(template, new Vector3(0f, 0f, 20f), Quaternion.Identity);
+        second.Transform.GetChild(1).GameObject.SetActive(false);
+        first.Transform.GetChild(2).Position = new Vector3(0f, 0f, -50f);
+
+        var frame = host.Runtime.Rendering.PrepareFrame();
+
+        // Each shown piece once, in its part's slot; hidden or out-of-view pieces draw nothing. Part 0 shows twice, so
+        // the second object's copy of it needs a second batch.
+        Assert.Empty(frame.OpaqueBatches);
+        Assert.Equal(2, frame.PartsBatches.Count);
+        Assert.All(frame.PartsBatches, b => Assert.Same(parts, b.Parts));
+        var shown = frame.PartsBatches.SelectMany(b => b.Matrices.Select((m, part) => (Part: part, m.Translation, Zero: m == default)))
+            .Where(p => !p.Zero).OrderBy(p => p.Part).ThenBy(p => p.Translation.Z).Select(p => (p.Part, p.Translation)).ToList();
+        Assert.Equal([(0, new Vector3(0f, 0f, 10f)), (0, new Vector3(0f, 0f, 20f)), (1, new Vector3(2f, 0f, 10f)), (2, new Vector3(4f, 0f, 20f))], shown);
+        Assert.Equal(4, frame.PartsBatches.Sum(b => b.ShownCount));
+        Assert.Equal(1, frame.CulledCount);
+
+        // A piece whose mesh changes leaves the joined mesh and draws alone.
+        meshes[0].SetData(meshes[0].Positions.ToArray(), meshes[0].Normals.ToArray(), meshes[0].Uvs.ToArray(), meshes[0].Indices.ToArray());
+        frame = host.Runtime.Rendering.PrepareFrame();
+        Assert.Equal(2, Assert.Single(frame.OpaqueBatches).Matrices.Count);
+        Assert.All(frame.PartsBatches, b => Assert.Equal(default, b.Matrices[0]));
+    }
+
     internal static Camera MakeCamera()
     {
         var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };

@@ -111,8 +111,11 @@ public sealed class ReplayTests : IDisposable
     [InlineData("end", "end 5", 0, "a line above belongs to frame")]
     [InlineData("cut", "", 0, "cut short")]
     [InlineData("final", "final KEY_COIN_COUNT int 3", 0, "JSON string key")]
+    [InlineData("event", "{too long}", 0, "a line longer than 1048576 characters")]
+    [InlineData("first", "{too long}", 1, "a line longer than 1048576 characters")]
     public void ADamagedFileOrOneOfAnotherVersionIsRefusedNamingTheLine(string where, string replacement, int line, string reason)
     {
+        if (replacement == "{too long}") replacement = "f 5 " + new string('9', ReplayReader.MaxLineLength);
         var path = File("run.replay");
         Record(path);
         var lines = System.IO.File.ReadAllLines(path).ToList();
@@ -136,6 +139,17 @@ public sealed class ReplayTests : IDisposable
         Assert.Contains(path, refused.Message);
         Assert.Contains($"line {refused.Line}:", refused.Message);
         Assert.Contains(reason, refused.Message);
+    }
+
+    [Fact]
+    public void AFileThatNeverEndsIsRefusedAtItsFirstLine()
+    {
+        if (!System.IO.File.Exists("/dev/zero")) return;
+
+        var refused = Assert.Throws<ReplayFormatException>(() => Replay.Read("/dev/zero", "Slingshatter", Version));
+
+        Assert.Equal(1, refused.Line);
+        Assert.Contains("a line longer than", refused.Message);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Platform.Tests.Simulation;
 
 public class LifecycleTests
@@ -45,6 +47,33 @@ public class LifecycleTests
         host.Step(100);
         Assert.Equal(2, host.Runtime.Physics.BodyCount);
         Assert.Equal(0.5f, napping.Transform.Position.Y, 0.02f);
+    }
+
+    [Fact]
+    public void BodiesAndCollidersOfAnUnloadedSceneAreLetGoBeforeTheyEverJoinedAStep()
+    {
+        using var host = new HeadlessHost(frameDelta: PhysicsScene.Step);
+        var built = new List<WeakReference>();
+        host.Runtime.Scenes.Register(0, "Pile", _ => Remember(built, PhysicsScene.Ball(Vector3.Zero), PhysicsScene.Ground()));
+
+        // Scenes loaded one after the other with no step between them, as a reload while time stands still.
+        host.Runtime.Scenes.LoadSceneNow(0);
+        host.Runtime.Scenes.LoadSceneNow(0);
+        host.Runtime.Scenes.LoadSceneNow(0);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.Equal(6, built.Count);
+        Assert.Equal(2, built.Count(w => w.IsAlive));
+        host.Step();
+        Assert.Equal(2, host.Runtime.Physics.BodyCount);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void Remember(List<WeakReference> built, Rigidbody ball, Collider ground)
+    {
+        built.Add(new WeakReference(ball));
+        built.Add(new WeakReference(ground));
     }
 
     [Fact]

@@ -148,6 +148,20 @@ public class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
+    public void ASetAsideNameThatAFolderHoldsIsPassedOver()
+    {
+        var path = _folder.File("prefs.db");
+        File.WriteAllText(path, "not a database");
+        Directory.CreateDirectory(path + ".damaged-1");
+        Directory.CreateDirectory(path + ".damaged-2-wal");
+
+        using var store = Open();
+
+        Assert.Contains("prefs.db.damaged-3", store.SetAsideNote);
+        Assert.Equal("not a database", File.ReadAllText(path + ".damaged-3"));
+    }
+
+    [Fact]
     public void AFailedSaveChangesNothingOnDiskAndKeepsTheValuesForTheNextSave()
     {
         var outbox = new TestOutbox { FailNextWrite = true };

@@ -35,15 +35,7 @@ public sealed class SoundClips
 
     /// <summary>A clip of the recipe, scaled so that its loudest sample is <paramref name="peak"/>.</summary>
     private static AudioClip Make(string name, double seconds, float peak, Func<double, double> sample)
-    {
-        var raw = AudioClip.Synthesize(name, seconds, SampleRate, t => (float)sample(t)).Samples;
-        var loudest = 0f;
-        foreach (var s in raw) loudest = MathF.Max(loudest, MathF.Abs(s));
-        var gain = loudest > 0f ? peak / loudest : 0f;
-        var samples = new float[raw.Length];
-        for (var i = 0; i < samples.Length; i++) samples[i] = raw[i] * gain;
-        return new AudioClip(name, samples, 1, SampleRate);
-    }
+        => AudioClip.Synthesize(name, seconds, SampleRate, t => (float)sample(t), peak);
 
     /// <summary>A rubber twang that drops in pitch, with a short whoosh of air.</summary>
     private static Func<double, double> SlingRelease()

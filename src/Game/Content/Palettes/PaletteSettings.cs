@@ -1,16 +1,21 @@
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Game.Content.Palettes;
 
 /// <summary>The game's palette targets: for each label a palette may use, the shared material it writes and the
 /// name of the material property it sets.</summary>
-public sealed class PaletteSettings : IAssetValidation
+public sealed class PaletteSettings : IAssetValidation, IAssetType<PaletteSettings>
 {
+    public static JsonTypeInfo<PaletteSettings> Json => GameAssetJson.Assets.PaletteSettings;
+
     /// <summary>Resource path of the palette settings asset.</summary>
     public const string ResourcePath = "Vanto/Palettes/Settings";
 
     [JsonRequired] public List<MaterialConfig> colorConfig = new();
     public List<MaterialConfig> textureConfig = new();
+
+    private bool _unboundReported;
 
     /// <summary>One target: palette entries with <see cref="Label"/> set <see cref="ShaderFieldName"/> on
     /// <see cref="Material"/>.</summary>
@@ -32,13 +37,16 @@ public sealed class PaletteSettings : IAssetValidation
     }
 
     /// <summary>Points every target at the material of its name in <paramref name="materials"/>; a target whose
-    /// material is not there is left unbound with an error line.</summary>
+    /// material is not there is left unbound, with an error line at the first binding of the run (the scene binds
+    /// its fresh materials at every load, and the targets do not change).</summary>
     public void BindMaterials(MaterialCatalog materials)
     {
+        var report = !_unboundReported;
+        _unboundReported = true;
         foreach (var config in colorConfig.Concat(textureConfig))
         {
             config.Material = materials.Find(config.MaterialName);
-            if (config.Material is null)
+            if (config.Material is null && report)
                 Log.Error($"Palette settings: label '{config.Label}' names the material '{config.MaterialName}', which the scene does not use; "
                           + $"use one of: {string.Join(", ", materials.Names)}.");
         }

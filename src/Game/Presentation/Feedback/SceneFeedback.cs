@@ -7,7 +7,8 @@ namespace Game.Presentation.Feedback;
 
 /// <summary>The scene's feedback, bound to the round's own notifications: when the scene starts it applies the
 /// level's palette (materials, fog and sky) and takes the palette's ground-hit effect; then the sling's release,
-/// every ground contact (a thud and a shake in proportion to the hit, a shatter when pieces break), coins arriving,
+/// every ground contact (a thud and a shake in proportion to the hit, harder and shorter the more pieces it breaks
+/// off, a shatter when pieces break), coins arriving,
 /// upgrade purchases and the end of the round play their sounds, particles and shakes.</summary>
 public class SceneFeedback : Behaviour
 {
@@ -34,6 +35,15 @@ public class SceneFeedback : Behaviour
     public float m_ShakeAmplitudeGain = 4f;
     public float m_ShakeFrequencyGain = 20f;
     public float m_ShakeTime = 0.3f;
+
+    /// <summary>Pieces broken off by one contact that make it a big hit: up to this many, the shake grows with them.</summary>
+    public int m_ManyPieces = 10;
+
+    /// <summary>A big hit shakes this much harder (amplitude and half as much in frequency)…</summary>
+    public float m_BigHitBoost = 1f;
+
+    /// <summary>…and this share shorter: a sharp crack rather than a rumble.</summary>
+    public float m_BigHitShortening = 0.4f;
 
     [NotCopied] private int _coins;
     [NotCopied] private int _piecesLeft = -1;
@@ -94,14 +104,32 @@ public class SceneFeedback : Behaviour
         // The test build slows time at every handled ground contact.
         if (m_Round is { m_IsOnlyForCPI: true }) TimeManager.Instance?.SlowTimeFor(TimeManagerUsecase.HoldObject, null);
         Play(Sounds.ArrowHit);
-        var hit = Math.Clamp(collision.RelativeVelocity.Length() / m_FullShakeSpeed, m_LeastShake, 1f);
-        m_Shaker?.ShakeFor(m_ShakeAmplitudeGain * hit, m_ShakeFrequencyGain, m_ShakeTime);
-        if (m_Ball is null) return;
+        var freed = PiecesFreedSinceLastContact();
+        var (amplitude, frequency, seconds) = Shake(collision.RelativeVelocity.Length(), freed);
+        m_Shaker?.ShakeFor(amplitude, frequency, seconds);
+        if (freed > 0) Play(Sounds.CrateBreak);
+    }
+
+    private int PiecesFreedSinceLastContact()
+    {
+        if (m_Ball is null) return 0;
         if (_piecesLeft < 0) _piecesLeft = m_Ball.m_StartingNumberOfPieces;
         var main = m_Ball.m_MainObjectTransform;
         var left = IsAlive(main) ? main.ChildCount : 0;
-        if (left < _piecesLeft) Play(Sounds.CrateBreak);
+        var freed = Math.Max(0, _piecesLeft - left);
         _piecesLeft = left;
+        return freed;
+    }
+
+    /// <summary>The shake of a contact at <paramref name="speed"/> that broke <paramref name="piecesFreed"/> pieces off:
+    /// in proportion to the speed, and harder but shorter the more pieces went.</summary>
+    internal (float Amplitude, float Frequency, float Seconds) Shake(float speed, int piecesFreed)
+    {
+        var hit = Math.Clamp(speed / m_FullShakeSpeed, m_LeastShake, 1f);
+        var big = m_ManyPieces <= 0 ? 0f : Math.Clamp(piecesFreed / (float)m_ManyPieces, 0f, 1f);
+        return (m_ShakeAmplitudeGain * hit * (1f + m_BigHitBoost * big),
+            m_ShakeFrequencyGain * (1f + 0.5f * m_BigHitBoost * big),
+            m_ShakeTime * (1f - m_BigHitShortening * big));
     }
 
     private void OnRoundEnded(bool success, Vector3 ballPosition)

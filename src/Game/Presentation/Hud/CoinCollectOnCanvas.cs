@@ -4,7 +4,8 @@ using Game.Round;
 namespace Game.Presentation.Hud;
 
 /// <summary>A coin burst on the interface: each time its object is shown it throws coin images out and flies each
-/// one to the target, where it disappears. It never changes the coin count.</summary>
+/// one to the target, where it disappears. It never changes the coin count; the coin display it names counts the
+/// rise of the count that comes with it up as its coins arrive.</summary>
 public class CoinCollectOnCanvas : Behaviour
 {
     public int coinsToBeCollected = 40;
@@ -15,7 +16,14 @@ public class CoinCollectOnCanvas : Behaviour
     public Vector2 m_DispurseTweenMinMaxTime = new(0.5f, 1f);
     public Vector2 m_ReachTargetTweenMinMaxTime = new(0.75f, 1.5f);
 
-    protected override void OnEnable() => StartCoroutine(OnClick_CollectCoins(0.25f));
+    /// <summary>The coin display the coins fly to.</summary>
+    public CoinsCount? m_Counter;
+
+    protected override void OnEnable()
+    {
+        if (m_CoinPrefab is not null) m_Counter?.CarryNextCredit(coinsToBeCollected);
+        StartCoroutine(OnClick_CollectCoins(0.25f));
+    }
 
     private IEnumerator OnClick_CollectCoins(float time)
     {
@@ -41,7 +49,11 @@ public class CoinCollectOnCanvas : Behaviour
     {
         if (!IsAlive(t) || m_TargetPosition is null) return;
         UiPlacement.FlyTo(t.GameObject, m_TargetPosition, Duration(m_ReachTargetTweenMinMaxTime))
-            .OnComplete(() => Destroy(t.GameObject));
+            .OnComplete(() =>
+            {
+                Destroy(t.GameObject);
+                m_Counter?.CoinArrived();
+            });
     }
 
     private static float Duration(Vector2 range) => Rng.Range(range.X, range.Y);

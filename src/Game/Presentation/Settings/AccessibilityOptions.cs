@@ -29,6 +29,12 @@ public class AccessibilityOptions : Behaviour
     {
         _brain = Camera.Main?.GameObject.GetComponent<CameraBrain>();
         _blendTime = _brain?.DefaultBlendTime ?? 0f;
+        ShowRows();
+    }
+
+    /// <summary>Applies the stored choices and shows them on the rows (again, for rows made after the start).</summary>
+    public void ShowRows()
+    {
         if (m_VolumeSlider is not null) m_VolumeSlider.SetValueWithoutNotify(AccessibilitySettings.VolumePercent);
         Apply();
     }

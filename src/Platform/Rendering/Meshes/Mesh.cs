@@ -40,6 +40,12 @@ public sealed class Mesh
     /// <summary>Raised by every <see cref="SetData"/>.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The joined mesh this mesh is a part of (<see cref="MeshParts.Join"/>), or none: it draws alone.</summary>
+    public MeshParts? Parts { get; internal set; }
+
+    /// <summary>This mesh's index among <see cref="Parts"/>.</summary>
+    public int PartIndex { get; internal set; }
+
     /// <summary>Replaces the data: one normal and one texture coordinate per position, a multiple of three indices,
     /// each index naming an existing vertex. Wrong data is refused with an exception that says which rule broke.</summary>
     public void SetData(Vector3[] positions, Vector3[] normals, Vector2[] uvs, int[] indices)
@@ -65,6 +71,8 @@ public sealed class Mesh
         _indices = indices;
         Bounds = Bounds.Enclosing(positions);
         Version++;
+        // The joined copy no longer matches: this mesh draws alone from now on.
+        Parts = null;
     }
 
     public override string ToString() => $"{Name} ({VertexCount} vertices, {TriangleCount} triangles)";
