@@ -69,17 +69,11 @@ public class PlayerCollisions : Behaviour
             if (!collider.CompareTag(GameTags.Cells)) continue;
             var piece = collider.GameObject;
             if (piece.Transform.Parent is null) continue;
-            piece.Transform.SetParent(null, worldPositionStays: true);
-            var body = piece.GetComponent<Rigidbody>() ?? piece.AddComponent<Rigidbody>();
-            body.Interpolation = RigidbodyInterpolation.Interpolate;
-            body.Mass = m_PieceMass;
-            body.Drag = m_PieceDrag;
-            body.AngularDrag = m_PieceAngularDrag;
             var m = 0.55f * relativeVelocity.Length();
             var a = Rng.Range(-2f, 2f);
             var b = Rng.Range(-2f, 2f);
             var c = Rng.Range(1f, 2f);
-            body.AddForce(new Vector3(a * m, b * m, c * m), ForceMode.Impulse);
+            LoosePiece.BreakLoose(piece, new Vector3(a * m, b * m, c * m), m_PieceMass, m_PieceDrag, m_PieceAngularDrag);
             freed++;
             if (ball.GetPercentOfObjectBroken() <= 90f && freed > ball.m_NumberOfPiecesToBeBrokenOff) return freed;
         }

@@ -24,7 +24,7 @@ public static class GameScene
         _ = scene;
         var content = GameContent.Instance;
         var tuning = content.Tuning;
-        GameLayers.Apply();
+        GamePhysics.Apply();
         var world = GameSceneWorld.Build(tuning);
         CanvasManager? canvasManager = null;
         UpgradesManager? upgrades = null;
@@ -98,6 +98,7 @@ public static class GameScene
         keys.m_Sling = sling;
         keys.m_Ball = player;
         keys.m_Pause = pause;
+        GameSceneLaunchHint.Build(ui.Screens[1].Transform, round, sling, world.Pouch.Transform);
         GameSceneNotice.Build();
         GameSceneSettings.Build(ui);
         GameSceneFeedback.Build(world, ui, round, upgrades, sling, player, collisions, time);

@@ -26,6 +26,14 @@ public static class Physics
         set => World.QueriesHitTriggers = value;
     }
 
+    /// <summary>Whether a new touch between flat faces gets all its contact points at once (true by default; see
+    /// <see cref="PhysicsWorld.AuxiliaryContactPoints"/>).</summary>
+    public static bool AuxiliaryContactPoints
+    {
+        get => World.AuxiliaryContactPoints;
+        set => World.AuxiliaryContactPoints = value;
+    }
+
     /// <summary>Makes colliders of the two layers pass through each other (or collide again).</summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => World.IgnoreLayerCollision(layer1, layer2, ignore);
 

@@ -65,6 +65,15 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         set => _jitter.SolverIterations = (solver: value, relaxation: _jitter.SolverIterations.relaxation);
     }
 
+    /// <summary>Whether a new touch between flat faces gets its full set of contact points in its first step (true
+    /// by default), which settles a body resting on a face a little sooner. Off, a touch starts from its deepest
+    /// point and gathers the others over the next steps, and a step's collision tests cost about a fifth less.</summary>
+    public bool AuxiliaryContactPoints
+    {
+        get => _jitter.EnableAuxiliaryContactPoints;
+        set => _jitter.EnableAuxiliaryContactPoints = value;
+    }
+
     /// <summary>Sub-steps of each fixed step (1 by default).</summary>
     public int SubstepCount
     {

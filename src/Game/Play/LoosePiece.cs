@@ -1,0 +1,57 @@
+namespace Game.Play;
+
+/// <summary>A piece knocked off the main object. It tumbles as a body of its own; once it has lain still for a
+/// second (slower than the speeds at which a body may fall asleep), its body turns kinematic and stays where it
+/// lies. A heap of pieces touching each other sleeps only all at once, so without this a few pieces still rocking
+/// would keep every piece of a large heap moving, and costing a physics step, for half a minute.</summary>
+public class LoosePiece : Behaviour
+{
+    /// <summary>Seconds of stillness before a piece stays where it lies.</summary>
+    public const float RestSeconds = 1f;
+
+    /// <summary>Speed below which a piece counts as still, m/s.</summary>
+    public const float RestSpeed = 0.3f;
+
+    /// <summary>Turning rate below which a piece counts as still, rad/s.</summary>
+    public const float RestSpin = 0.3f;
+
+    private Rigidbody? _body;
+    private float _still;
+
+    /// <summary>Whether the piece has come to rest and stays where it lies.</summary>
+    public bool Resting => _body is { IsKinematic: true };
+
+    /// <summary>Detaches <paramref name="piece"/> from its object (keeping its place), gives it a body with an
+    /// interpolated pose, the mass and the drags given (one it already has is kept, and moves again) and adds
+    /// <paramref name="impulse"/>.</summary>
+    public static Rigidbody BreakLoose(GameObject piece, Vector3 impulse, float mass, float drag, float angularDrag)
+    {
+        piece.Transform.SetParent(null, worldPositionStays: true);
+        var body = piece.GetComponent<Rigidbody>() ?? piece.AddComponent<Rigidbody>();
+        body.Interpolation = RigidbodyInterpolation.Interpolate;
+        body.Mass = mass;
+        body.Drag = drag;
+        body.AngularDrag = angularDrag;
+        body.IsKinematic = false;
+        var loose = piece.GetComponent<LoosePiece>() ?? piece.AddComponent<LoosePiece>();
+        loose._body = body;
+        loose._still = 0f;
+        loose.Enabled = true;
+        body.AddForce(impulse, ForceMode.Impulse);
+        return body;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (_body is null || _body.IsSleeping) return;
+        if (_body.Velocity.LengthSquared() >= RestSpeed * RestSpeed || _body.AngularVelocity.LengthSquared() >= RestSpin * RestSpin)
+        {
+            _still = 0f;
+            return;
+        }
+        _still += Time.FixedDeltaTime;
+        if (_still < RestSeconds) return;
+        _body.IsKinematic = true;
+        Enabled = false;
+    }
+}

@@ -1,0 +1,62 @@
+using Game.Tests.Support;
+
+namespace Game.Tests.Play;
+
+public class LoosePieceTests
+{
+    /// <summary>A castle's 90 pieces knocked loose at once, away from the level's object, with the kicks a ball
+    /// landing at 14 m/s gives them.</summary>
+    private static List<Rigidbody> CastleKnockedLoose()
+    {
+        var template = GameContent.Instance.Library.Templates[BreakableTemplates.TemplatePrefix + "Castle"].GameObject;
+        var castle = EngineObject.Instantiate(template, new Vector3(0f, 0f, 60f), Quaternion.Identity);
+        var pieces = new List<GameObject>();
+        for (var i = 0; i < castle.Transform.ChildCount; i++) pieces.Add(castle.Transform.GetChild(i).GameObject);
+        var m = 0.55f * 14f;
+        var tuning = GameContent.Instance.Tuning;
+        return pieces.Select(p => LoosePiece.BreakLoose(p, new Vector3(Rng.Range(-2f, 2f) * m, Rng.Range(-2f, 2f) * m, Rng.Range(1f, 2f) * m),
+            tuning.PieceMass, tuning.PieceDrag, tuning.PieceAngularDrag)).ToList();
+    }
+
+    [Fact]
+    public void AHeapOfLoosePiecesComesToRestAndStaysWhereItLies()
+    {
+        using var host = GameHost.Start();
+        host.Step();
+        var pieces = CastleKnockedLoose();
+        host.Step();
+        Assert.True(pieces.Count(p => !p.IsSleeping) > 80);
+
+        // A heap of touching pieces sleeps only all at once: the few that still rock would keep the others moving
+        // for half a minute and more. Pieces that lie still stay where they lie instead.
+        host.StepSeconds(12f);
+        Assert.True(pieces.Count(p => !p.IsSleeping) <= 2, $"{pieces.Count(p => !p.IsSleeping)} pieces still move");
+        Assert.True(pieces.Count(p => p.GetComponent<LoosePiece>()!.Resting) > 45);
+        Assert.All(pieces, p => Assert.True(p.Transform.Position.Y > -0.05f, $"{p.GameObject.Name} sank to {p.Transform.Position.Y}"));
+        Assert.All(pieces, p => Assert.Null(p.Transform.Parent));
+
+        var resting = pieces.Where(p => p.GetComponent<LoosePiece>()!.Resting).ToList();
+        var poses = resting.Select(p => (p.Transform.Position, p.Transform.Rotation)).ToList();
+        host.StepSeconds(2f);
+        Assert.Equal(poses, resting.Select(p => (p.Transform.Position, p.Transform.Rotation)).ToList());
+    }
+
+    [Fact]
+    public void ARestingPieceKnockedLooseAgainMovesWithItsOneBody()
+    {
+        using var host = GameHost.Start();
+        host.Step();
+        var piece = CastleKnockedLoose()[0];
+        Assert.True(host.StepUntil(() => piece.GetComponent<LoosePiece>()!.Resting, 60 * 20));
+        var from = piece.Transform.Position;
+
+        LoosePiece.BreakLoose(piece.GameObject, new Vector3(0f, 3f, 3f), 1f, 0f, 0f);
+        host.StepSeconds(0.3f);
+
+        Assert.False(piece.IsKinematic);
+        Assert.True(Vector3.Distance(from, piece.Transform.Position) > 0.2f);
+        var bodies = new List<Rigidbody>();
+        piece.GameObject.GetComponents(bodies);
+        Assert.Single(bodies);
+    }
+}
