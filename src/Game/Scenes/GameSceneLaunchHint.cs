@@ -27,10 +27,22 @@ internal static class GameSceneLaunchHint
     {
         var holder = UiKit.Box("LaunchHint", gameScreen, Middle, Vector2.Zero, new Vector2(10, 10));
         var hand = UiKit.Box("OnTheSling", holder.Transform, Middle, Vector2.Zero, new Vector2(10, 10));
-        var drawing = UiKit.Box("Hand", hand.Transform, Middle, Vector2.Zero, new Vector2(240, 300));
-        RectTransform.Of(drawing).Pivot = new Vector2(0.5f, 1f);
         UiKit.Grows(holder);
+        var hint = holder.AddComponent<LaunchHint>();
+        hint.m_Round = round;
+        hint.m_Sling = sling;
+        hint.m_Pouch = pouch;
+        hint.m_Hand = hand;
+        // Only a new player ever sees the hand: it is drawn the first time it shows.
+        hand.SetActive(false);
+        hand.AddComponent<BuildOnFirstShow>().Build = shown => Hand(shown.Transform, hint);
+        return hint;
+    }
 
+    private static void Hand(Transform hand, LaunchHint hint)
+    {
+        var drawing = UiKit.Box("Hand", hand, Middle, Vector2.Zero, new Vector2(240, 300));
+        RectTransform.Of(drawing).Pivot = new Vector2(0.5f, 1f);
         var ring = UiKit.Box("Ring", drawing.Transform, Top, Vector2.Zero, new Vector2(150, 150)).AddComponent<Image>();
         ring.Sprite = Sprite.Circle;
         ring.Color = UiKit.Accent.WithAlpha(0.6f);
@@ -40,18 +52,10 @@ internal static class GameSceneLaunchHint
         foreach (var (name, offset, size, radius) in Parts)
             Shape(name, drawing.Transform, offset, size, radius, UiKit.Paper);
         // Beside the hand, clear of the screen's own line of help below the sling.
-        var word = UiKit.Text("Word", drawing.Transform, Top, new Vector2(290, -110), new Vector2(320, 90), "PRESS", 64f, UiKit.Paper,
+        hint.m_Word = UiKit.Text("Word", drawing.Transform, Top, new Vector2(290, -110), new Vector2(320, 90), "PRESS", 64f, UiKit.Paper,
             alignment: TextAlignment.MiddleLeft);
-
-        var hint = holder.AddComponent<LaunchHint>();
-        hint.m_Round = round;
-        hint.m_Sling = sling;
-        hint.m_Pouch = pouch;
-        hint.m_Hand = hand;
         hint.m_Drawing = RectTransform.Of(drawing);
         hint.m_Ring = ring.GameObject;
-        hint.m_Word = word;
-        return hint;
     }
 
     private static void Shape(string name, Transform parent, Vector2 offset, Vector2 size, float radius, Color color)
