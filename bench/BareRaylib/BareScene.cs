@@ -127,6 +127,25 @@ internal sealed unsafe class BareScene : IDisposable
         Raylib.EndDrawing();
     }
 
+    /// <summary>A text's outline the plain way: the text in the outline's colour all round where it goes, a ring of
+    /// 16 at the outline's width (8 for a thin one) and one of 8 halfway for a wide one.</summary>
+    private static void PaintOutline(RecordedWidget w, Font font)
+    {
+        var color = ColorOf(w.OutlineColor);
+        Ring(w, font, color, w.OutlineWidth, w.OutlineWidth <= 1.5f ? 8 : 16);
+        if (w.OutlineWidth > 2.5f) Ring(w, font, color, w.OutlineWidth * 0.5f, 8);
+    }
+
+    private static void Ring(RecordedWidget w, Font font, Color color, float radius, int steps)
+    {
+        for (var k = 0; k < steps; k++)
+        {
+            var angle = k * MathF.Tau / steps;
+            var at = new Vector2(w.X + MathF.Cos(angle) * radius, w.Y + MathF.Sin(angle) * radius);
+            Raylib.DrawTextEx(font, w.Text, at, w.Size, 0f, color);
+        }
+    }
+
     private void Paint(RecordedWidget w)
     {
         var color = ColorOf(w.Color);
@@ -140,7 +159,9 @@ internal sealed unsafe class BareScene : IDisposable
                 Raylib.DrawEllipse((int)(w.X + w.W / 2f), (int)(w.Y + w.H / 2f), w.W / 2f, w.H / 2f, color);
                 break;
             case "text":
-                Raylib.DrawTextEx(_fonts[((int)MathF.Round(w.Size), w.Bold)], w.Text, new Vector2(w.X, w.Y), w.Size, 0f, color);
+                var font = _fonts[((int)MathF.Round(w.Size), w.Bold)];
+                if (w.OutlineColor.Length > 0) PaintOutline(w, font);
+                Raylib.DrawTextEx(font, w.Text, new Vector2(w.X, w.Y), w.Size, 0f, color);
                 break;
             default:
                 Raylib.DrawRectangleRec(rect, color);

@@ -55,7 +55,7 @@ internal sealed class RecordedShadow
     public float Alpha { get; set; }
 }
 
-/// <summary>A rectangle, a rounded rectangle, a disc or a line of text.</summary>
+/// <summary>A rectangle, a rounded rectangle, a disc or a line of text (perhaps outlined).</summary>
 internal sealed class RecordedWidget
 {
     public string Kind { get; set; } = "";
@@ -68,6 +68,12 @@ internal sealed class RecordedWidget
     public string Text { get; set; } = "";
     public float Size { get; set; }
     public bool Bold { get; set; }
+
+    /// <summary>The colour of a text's outline; empty for a text without one.</summary>
+    public float[] OutlineColor { get; set; } = [];
+
+    /// <summary>The outline's width in pixels.</summary>
+    public float OutlineWidth { get; set; }
 }
 
 [JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase)]

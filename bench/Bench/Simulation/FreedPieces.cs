@@ -58,7 +58,7 @@ internal sealed class FreedPieces : IDisposable
             body.Transform.SetPositionAndRotation(_homes[i].Position, _homes[i].Rotation);
             body.Velocity = Vector3.Zero;
             body.AngularVelocity = Vector3.Zero;
-            LoosePiece.BreakLoose(body.GameObject, Kick());
+            BreakLoose(body.GameObject);
         }
     }
 
@@ -107,9 +107,16 @@ internal sealed class FreedPieces : IDisposable
             {
                 if (_bodies.Count == _count) return;
                 _homes.Add((piece.Position, piece.Rotation));
-                _bodies.Add(LoosePiece.BreakLoose(piece.GameObject, Kick()));
+                _bodies.Add(BreakLoose(piece.GameObject));
             }
         }
+    }
+
+    /// <summary>Breaks a piece loose with the body the game gives it.</summary>
+    private Rigidbody BreakLoose(GameObject piece)
+    {
+        var tuning = GameContent.Instance.Tuning;
+        return LoosePiece.BreakLoose(piece, Kick(), tuning.PieceMass, tuning.PieceDrag, tuning.PieceAngularDrag);
     }
 
     /// <summary>The game's kick for a ball landing at <see cref="LandingSpeed"/>: sideways and up or down at

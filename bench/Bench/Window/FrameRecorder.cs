@@ -8,7 +8,8 @@ namespace Bench.Window;
 /// <summary>Writes what the window drew in its last frame as plain numbers, for the bare Raylib program to draw the
 /// same: the camera, light and fog, every solid mesh with its colour and placements (as batched; an object's pieces
 /// one by one, as a hand-written program draws them), the soft shadows,
-/// and the screen-space interface as rectangles, rounded rectangles, discs and laid-out lines of text.</summary>
+/// and the screen-space interface as rectangles, rounded rectangles, discs and laid-out lines of text (with their
+/// outlines).</summary>
 internal static class FrameRecorder
 {
     public static void Write(Runtime runtime, string path)
@@ -116,14 +117,20 @@ internal static class FrameRecorder
                     };
                     var scale = MathF.Min(MathF.Abs(element.LaidOutScale.X), MathF.Abs(element.LaidOutScale.Y));
                     Widget(json, kind, r.X, height - r.YMax, r.Width, r.Height, image.DisplayColor, (image.Sprite?.CornerRadius ?? 0f) * scale, "", 0f, false);
+                    json.WriteEndObject();
                     break;
                 case Label label when label.DisplayColor.A > 0f && label.Text.Length > 0:
                     var size = label.Arrange(r, label.FontSize * MathF.Abs(element.LaidOutScale.Y), metrics, lines);
                     var lineHeight = metrics.LineHeight(size, label.Bold) * label.LineSpacing;
+                    // An outline as the window draws it: its colour and its width in pixels.
+                    var outlined = label.HasOutline && label.DisplayOutlineColor.A > 0f;
+                    var outlineWidth = MathF.Max(1f, label.OutlineWidth * MathF.Abs(element.LaidOutScale.Y));
                     foreach (var line in lines)
                     {
                         var top = height - line.Top + (lineHeight - size) * 0.5f;
                         Widget(json, "text", line.X, top, line.Width, size, label.DisplayColor, 0f, label.Text.Substring(line.Start, line.Length), size, label.Bold);
+                        if (outlined) Outline(json, label.DisplayOutlineColor, outlineWidth);
+                        json.WriteEndObject();
                     }
                     break;
             }
@@ -145,7 +152,12 @@ internal static class FrameRecorder
         json.WriteString("text", text);
         json.WriteNumber("size", size);
         json.WriteBoolean("bold", bold);
-        json.WriteEndObject();
+    }
+
+    private static void Outline(Utf8JsonWriter json, Color color, float width)
+    {
+        Floats(json, "outlineColor", color);
+        json.WriteNumber("outlineWidth", width);
     }
 
     private static void Floats(Utf8JsonWriter json, string? name, Color c) => Floats(json, name, [c.R, c.G, c.B, c.A]);

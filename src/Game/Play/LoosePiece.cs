@@ -22,20 +22,17 @@ public class LoosePiece : Behaviour
     public bool Resting => _body is { IsKinematic: true };
 
     /// <summary>Detaches <paramref name="piece"/> from its object (keeping its place), gives it a body with an
-    /// interpolated pose (one it already has is kept, and moves again), gives the body <paramref name="feel"/> when
-    /// there is one, then adds <paramref name="impulse"/>.</summary>
-    public static Rigidbody BreakLoose(GameObject piece, Vector3 impulse, PieceFeel? feel = null)
+    /// interpolated pose, the mass and the drags given (one it already has is kept, and moves again) and adds
+    /// <paramref name="impulse"/>.</summary>
+    public static Rigidbody BreakLoose(GameObject piece, Vector3 impulse, float mass, float drag, float angularDrag)
     {
         piece.Transform.SetParent(null, worldPositionStays: true);
         var body = piece.GetComponent<Rigidbody>() ?? piece.AddComponent<Rigidbody>();
         body.Interpolation = RigidbodyInterpolation.Interpolate;
+        body.Mass = mass;
+        body.Drag = drag;
+        body.AngularDrag = angularDrag;
         body.IsKinematic = false;
-        if (feel is { } f)
-        {
-            body.Mass = f.Mass;
-            body.Drag = f.Drag;
-            body.AngularDrag = f.AngularDrag;
-        }
         var loose = piece.GetComponent<LoosePiece>() ?? piece.AddComponent<LoosePiece>();
         loose._body = body;
         loose._still = 0f;

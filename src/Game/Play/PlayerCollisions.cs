@@ -73,7 +73,7 @@ public class PlayerCollisions : Behaviour
             var a = Rng.Range(-2f, 2f);
             var b = Rng.Range(-2f, 2f);
             var c = Rng.Range(1f, 2f);
-            LoosePiece.BreakLoose(piece, new Vector3(a * m, b * m, c * m), new PieceFeel(m_PieceMass, m_PieceDrag, m_PieceAngularDrag));
+            LoosePiece.BreakLoose(piece, new Vector3(a * m, b * m, c * m), m_PieceMass, m_PieceDrag, m_PieceAngularDrag);
             freed++;
             if (ball.GetPercentOfObjectBroken() <= 90f && freed > ball.m_NumberOfPiecesToBeBrokenOff) return freed;
         }

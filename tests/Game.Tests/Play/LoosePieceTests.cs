@@ -13,7 +13,9 @@ public class LoosePieceTests
         var pieces = new List<GameObject>();
         for (var i = 0; i < castle.Transform.ChildCount; i++) pieces.Add(castle.Transform.GetChild(i).GameObject);
         var m = 0.55f * 14f;
-        return pieces.Select(p => LoosePiece.BreakLoose(p, new Vector3(Rng.Range(-2f, 2f) * m, Rng.Range(-2f, 2f) * m, Rng.Range(1f, 2f) * m))).ToList();
+        var tuning = GameContent.Instance.Tuning;
+        return pieces.Select(p => LoosePiece.BreakLoose(p, new Vector3(Rng.Range(-2f, 2f) * m, Rng.Range(-2f, 2f) * m, Rng.Range(1f, 2f) * m),
+            tuning.PieceMass, tuning.PieceDrag, tuning.PieceAngularDrag)).ToList();
     }
 
     [Fact]
@@ -48,7 +50,7 @@ public class LoosePieceTests
         Assert.True(host.StepUntil(() => piece.GetComponent<LoosePiece>()!.Resting, 60 * 20));
         var from = piece.Transform.Position;
 
-        LoosePiece.BreakLoose(piece.GameObject, new Vector3(0f, 3f, 3f));
+        LoosePiece.BreakLoose(piece.GameObject, new Vector3(0f, 3f, 3f), 1f, 0f, 0f);
         host.StepSeconds(0.3f);
 
         Assert.False(piece.IsKinematic);
