@@ -46,8 +46,10 @@ public class LoosePieceTests
     {
         using var host = GameHost.Start();
         host.Step();
-        var piece = CastleKnockedLoose()[0];
-        Assert.True(host.StepUntil(() => piece.GetComponent<LoosePiece>()!.Resting, 60 * 20));
+        var pieces = CastleKnockedLoose();
+        Assert.True(host.StepUntil(() => pieces.Count(p => p.GetComponent<LoosePiece>()!.Resting) > 45, 60 * 20));
+        // The highest piece at rest: no other piece lies on it and holds it down.
+        var piece = pieces.Where(p => p.GetComponent<LoosePiece>()!.Resting).MaxBy(p => p.Transform.Position.Y)!;
         var from = piece.Transform.Position;
 
         LoosePiece.BreakLoose(piece.GameObject, new Vector3(0f, 3f, 3f), 1f, 0f, 0f);
