@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace Game.Autoplay;
@@ -21,5 +22,8 @@ public sealed record AutoplayRound
     /// could be pressed: how long the round kept the player.</summary>
     [JsonPropertyName("seconds")] public float Seconds { get; init; }
 
-    public string ToJson() => System.Text.Json.JsonSerializer.Serialize(this);
+    public string ToJson() => JsonSerializer.Serialize(this, AutoplayJson.Default.AutoplayRound);
+
+    /// <summary>A round read back from its line, or null for the JSON null.</summary>
+    public static AutoplayRound? FromJson(string line) => JsonSerializer.Deserialize(line, AutoplayJson.Default.AutoplayRound);
 }

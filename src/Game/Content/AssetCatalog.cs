@@ -39,5 +39,5 @@ public static class AssetCatalog
         return loaded;
     }
 
-    private static int One<T>(string path) where T : class => Resources.Load<T>(path) is null ? 0 : 1;
+    private static int One<T>(string path) where T : class, IAssetType<T> => Resources.Load<T>(path) is null ? 0 : 1;
 }

@@ -1,12 +1,15 @@
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Game.Content;
 
 /// <summary>The authored numbers of the game scene: launch force, prices, steering, sling growth, ball, loose pieces
 /// and level looping. Every field must be written in the asset (a field left out would quietly change how the game plays);
 /// the values here are the shipped ones, used only when the asset is refused.</summary>
-public sealed class GameTuning : IAssetValidation
+public sealed class GameTuning : IAssetValidation, IAssetType<GameTuning>
 {
+    public static JsonTypeInfo<GameTuning> Json => GameAssetJson.Assets.GameTuning;
+
     [JsonRequired] public float BaseLaunchForce { get; set; } = 6f;
     [JsonRequired] public float BasePriceLaunchForceUpgrade { get; set; } = 120f;
     [JsonRequired] public float BasePriceBounceCountUpgrade { get; set; } = 90f;

@@ -1,11 +1,14 @@
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Game.Content;
 
 /// <summary>A level: which breakable templates to place under the ball's fractured-pieces parent, and where. A level
 /// places at least one object, in front of the sling, on the ground and within the reach of steering.</summary>
-public sealed class LevelConfig : IAssetValidation
+public sealed class LevelConfig : IAssetValidation, IAssetType<LevelConfig>
 {
+    public static JsonTypeInfo<LevelConfig> Json => GameAssetJson.Assets.LevelConfig;
+
     /// <summary>The most objects one level places.</summary>
     public const int MaxObjects = 16;
 

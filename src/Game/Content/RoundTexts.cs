@@ -1,11 +1,14 @@
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Game.Content;
 
 /// <summary>The texts a round shows: launch praise per grade, failure remarks and success praise. Each list needs at
 /// least one text; a text must fit the praise banner.</summary>
-public sealed class RoundTexts : IAssetValidation
+public sealed class RoundTexts : IAssetValidation, IAssetType<RoundTexts>
 {
+    public static JsonTypeInfo<RoundTexts> Json => GameAssetJson.Assets.RoundTexts;
+
     /// <summary>The longest text the banners show in full.</summary>
     public const int MaxLength = 40;
 

@@ -98,6 +98,7 @@ public static class GameScene
         keys.m_Sling = sling;
         keys.m_Ball = player;
         keys.m_Pause = pause;
+        GameSceneLaunchHint.Build(ui.Screens[1].Transform, round, sling, world.Pouch.Transform);
         GameSceneNotice.Build();
         GameSceneSettings.Build(ui);
         GameSceneFeedback.Build(world, ui, round, upgrades, sling, player, collisions, time);

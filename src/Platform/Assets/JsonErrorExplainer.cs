@@ -7,8 +7,9 @@ namespace Platform.Assets;
 /// field should hold, by following the exception's path through the asset type and the document.</summary>
 internal static class JsonErrorExplainer
 {
-    public static (string Field, string Expected) Explain(JsonException error, byte[] json, Type assetType)
+    public static (string Field, string Expected) Explain(JsonException error, byte[] json, JsonTypeInfo asset)
     {
+        var options = asset.Options;
         var path = string.IsNullOrEmpty(error.Path) ? "$" : error.Path;
         JsonDocument document;
         try
@@ -23,23 +24,23 @@ internal static class JsonErrorExplainer
         {
             var line = (syntax.LineNumber ?? error.LineNumber ?? 0) + 1;
             var position = (syntax.BytePositionInLine ?? error.BytePositionInLine ?? 0) + 1;
-            return (path, $"valid JSON at line {line}, position {position} ({ReaderReason(syntax.Message)})");
+            return (JsonSyntaxPath.Of(json) ?? path, $"valid JSON at line {line}, position {position} ({ReaderReason(syntax.Message)})");
         }
         using (document)
         {
             var segments = Segments(path);
             var element = Find(document.RootElement, segments);
-            var (type, unknownIn, unknownName) = MemberType(assetType, segments);
+            var (type, unknownIn, unknownName) = MemberType(options, asset.Type, segments);
             if (unknownIn is not null)
                 return (path, $"one of the fields of {unknownIn.Type.Name} ({string.Join(", ", unknownIn.Properties.Select(p => p.Name))}), "
                               + $"not '{unknownName}'");
-            if (element is { ValueKind: JsonValueKind.Object } obj && JsonTypeText.Info(type) is { Kind: JsonTypeInfoKind.Object } info)
+            if (element is { ValueKind: JsonValueKind.Object } obj && JsonTypeText.Info(options, type) is { Kind: JsonTypeInfoKind.Object } info)
             {
                 foreach (var member in info.Properties)
                     if (member.IsRequired && !obj.TryGetProperty(member.Name, out _))
-                        return (Join(path, member.Name), $"{JsonTypeText.Expected(member.PropertyType)} (required, but missing)");
+                        return (Join(path, member.Name), $"{JsonTypeText.Expected(options, member.PropertyType)} (required, but missing)");
             }
-            var expected = JsonTypeText.Expected(type);
+            var expected = JsonTypeText.Expected(options, type);
             return (path, element is { } found ? $"{expected}, found {JsonTypeText.Found(found)}" : expected);
         }
     }
@@ -56,12 +57,12 @@ internal static class JsonErrorExplainer
     }
 
     /// <summary>The member type a path leads to; when a name is no member of an object type, that type and the name.</summary>
-    private static (Type Type, JsonTypeInfo? UnknownIn, string? UnknownName) MemberType(Type root, List<object> segments)
+    private static (Type Type, JsonTypeInfo? UnknownIn, string? UnknownName) MemberType(JsonSerializerOptions options, Type root, List<object> segments)
     {
         var type = root;
         foreach (var segment in segments)
         {
-            var info = JsonTypeText.Info(Nullable.GetUnderlyingType(type) ?? type);
+            var info = JsonTypeText.Info(options, Nullable.GetUnderlyingType(type) ?? type);
             if (info is null) break;
             if (segment is string name && info.Kind == JsonTypeInfoKind.Object)
             {

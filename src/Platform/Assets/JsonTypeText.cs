@@ -9,9 +9,9 @@ namespace Platform.Assets;
 /// authored assets.</summary>
 internal static class JsonTypeText
 {
-    public static string Expected(Type type)
+    public static string Expected(JsonSerializerOptions options, Type type)
     {
-        if (Nullable.GetUnderlyingType(type) is { } inner) return Expected(inner) + " or null";
+        if (Nullable.GetUnderlyingType(type) is { } inner) return Expected(options, inner) + " or null";
         if (type.IsEnum) return "one of the names " + string.Join(", ", Enum.GetNames(type));
         if (type == typeof(string)) return "a string";
         if (type == typeof(bool)) return "true or false";
@@ -24,11 +24,11 @@ internal static class JsonTypeText
         if (type == typeof(Vector3)) return "an array [x, y, z]";
         if (type == typeof(Quaternion)) return "an array [x, y, z, w]";
         if (type == typeof(Color)) return "a colour \"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b, a] of values from 0 to 1";
-        var info = Info(type);
+        var info = Info(options, type);
         return info switch
         {
-            { Kind: JsonTypeInfoKind.Dictionary, ElementType: { } value } => $"an object whose values are each {Expected(value)}",
-            { Kind: JsonTypeInfoKind.Enumerable, ElementType: { } item } => $"an array whose items are each {Expected(item)}",
+            { Kind: JsonTypeInfoKind.Dictionary, ElementType: { } value } => $"an object whose values are each {Expected(options, value)}",
+            { Kind: JsonTypeInfoKind.Enumerable, ElementType: { } item } => $"an array whose items are each {Expected(options, item)}",
             _ => $"an object ({type.Name})",
         };
     }
@@ -46,12 +46,12 @@ internal static class JsonTypeText
         _ => "an object",
     };
 
-    /// <summary>The contract of a type, or null for a type the serializer cannot handle.</summary>
-    public static JsonTypeInfo? Info(Type type)
+    /// <summary>The contract of a type under the asset's options, or null for a type they cannot handle.</summary>
+    public static JsonTypeInfo? Info(JsonSerializerOptions options, Type type)
     {
         try
         {
-            return ResourceJson.Options.GetTypeInfo(type);
+            return options.GetTypeInfo(type);
         }
         catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
         {

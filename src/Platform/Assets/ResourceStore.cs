@@ -26,7 +26,7 @@ public sealed class ResourceStore
     /// naming the file, the field and what was expected when it is refused (bad JSON, wrong types, missing required
     /// members, unknown fields, failed <see cref="IAssetValidation"/>), an error when the path is rooted or leaves
     /// the folder.</summary>
-    public T? Load<T>(string path) where T : class
+    public T? Load<T>(string path) where T : class, IAssetType<T>
     {
         if (!ResourcePath.TryFile(Root, path, out var file, out var assetPath, out var problem))
         {
@@ -45,11 +45,11 @@ public sealed class ResourceStore
 
     /// <summary>Every asset of the type in the .json files under <paramref name="folder"/> and its subfolders ("" is
     /// the whole root), in ordinal order of their paths; refused files are left out, each with its error line.</summary>
-    public List<T> LoadAll<T>(string folder) where T : class
+    public List<T> LoadAll<T>(string folder) where T : class, IAssetType<T>
         => LoadAllWithPaths<T>(folder).ConvertAll(static entry => entry.Asset);
 
     /// <summary>Like <see cref="LoadAll{T}"/>, each asset with its resource path (no extension, '/' separators).</summary>
-    public List<(string Path, T Asset)> LoadAllWithPaths<T>(string folder) where T : class
+    public List<(string Path, T Asset)> LoadAllWithPaths<T>(string folder) where T : class, IAssetType<T>
     {
         var assets = new List<(string Path, T Asset)>();
         if (!ResourcePath.TryFolder(Root, folder, out var directory, out var problem))
@@ -75,7 +75,7 @@ public sealed class ResourceStore
         return assets;
     }
 
-    private T? LoadFile<T>(string file, string assetPath) where T : class
+    private T? LoadFile<T>(string file, string assetPath) where T : class, IAssetType<T>
     {
         var asset = ReadFile<T>(file, assetPath);
         if (asset is null) _refused.Add((assetPath, typeof(T)));
@@ -83,7 +83,7 @@ public sealed class ResourceStore
         return asset;
     }
 
-    private T? ReadFile<T>(string file, string assetPath) where T : class
+    private T? ReadFile<T>(string file, string assetPath) where T : class, IAssetType<T>
     {
         var name = assetPath + ResourcePath.Extension;
         byte[] json;
@@ -102,11 +102,11 @@ public sealed class ResourceStore
         T? asset;
         try
         {
-            asset = JsonSerializer.Deserialize<T>(json, ResourceJson.Options);
+            asset = JsonSerializer.Deserialize(json, T.Json);
         }
         catch (JsonException e)
         {
-            var (field, expected) = JsonErrorExplainer.Explain(e, json, typeof(T));
+            var (field, expected) = JsonErrorExplainer.Explain(e, json, T.Json);
             Refuse(name, field, expected);
             return null;
         }
@@ -123,7 +123,7 @@ public sealed class ResourceStore
         }
         if (asset is null)
         {
-            Refuse(name, "$", $"{JsonTypeText.Expected(typeof(T))}, found null");
+            Refuse(name, "$", $"{JsonTypeText.Expected(T.Json.Options, typeof(T))}, found null");
             return null;
         }
         return asset is IAssetValidation validation && !IsValid(name, validation) ? null : asset;

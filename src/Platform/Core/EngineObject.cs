@@ -5,6 +5,7 @@ using Platform.Hosting;
 namespace Platform.Core;
 
 /// <summary>Base of everything a scene holds: a name and a lifetime that ends at destruction.</summary>
+[DynamicallyAccessedMembers(Reflected.SceneTypes)]
 public abstract class EngineObject
 {
     private string _name = "";

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Platform.Hosting;
 using Platform.Scenes;
 
@@ -74,14 +75,31 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>Adds a component; on an active object outside a scene build its Awake and OnEnable run at once.</summary>
-    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(typeof(T));
+    public T AddComponent<T>() where T : Component, new()
+    {
+        RefuseUnaddable(typeof(T));
+        return Attach(new T());
+    }
 
-    /// <summary>Adds a component of a run-time type that has a parameterless constructor.</summary>
-    public Component AddComponent(Type type)
+    /// <summary>Adds a component of a run-time type that has a parameterless constructor (public or not).</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2114", Justification = "Reflection reaches the public methods of scene "
+        + "objects only through configured event calls, and their parameters are never types.")]
+    public Component AddComponent(
+        [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.NonPublicConstructors)]
+        Type type)
+    {
+        RefuseUnaddable(type);
+        return Attach((Component)Activator.CreateInstance(type, nonPublic: true)!);
+    }
+
+    private static void RefuseUnaddable(Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type == typeof(Transform))
             throw new ArgumentException($"{type.Name} is not a component that can be added.", nameof(type));
-        var component = (Component)Activator.CreateInstance(type, nonPublic: true)!;
+    }
+
+    private T Attach<T>(T component) where T : Component
+    {
         component.Attach(this);
         components.Add(component);
         Runtime.Current.World.OnComponentAdded(component);

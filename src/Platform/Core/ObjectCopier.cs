@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
@@ -65,7 +66,7 @@ internal static class ObjectCopier
         foreach (var c in source.components)
         {
             if (c is Transform || c.IsDestroyed) continue;
-            var added = AddUninitialised(copy, c.GetType());
+            var added = copy.AddComponent(c.GetType());
             map[c] = added;
         }
         foreach (var child in source.Transform.children)
@@ -76,8 +77,6 @@ internal static class ObjectCopier
         return copy;
     }
 
-    private static Component AddUninitialised(GameObject host, Type type) => host.AddComponent(type);
-
     private static void CopyFields(Component from, Component to, Dictionary<EngineObject, EngineObject> map)
     {
         foreach (var f in FieldsOf(from.GetType()))
@@ -85,16 +84,29 @@ internal static class ObjectCopier
         if (from is Behaviour fb && to is Behaviour tb) tb.SetEnabledBeforeAwake(fb.Enabled);
     }
 
-    private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
+    private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(Reflected.CopiedFields)] Type type)
     {
+        if (FieldCache.TryGetValue(type, out var fields)) return fields;
         var list = new List<FieldInfo>();
+        foreach (var f in DeclaredFields(type, stopAt: typeof(Behaviour)))
+            if (f.GetCustomAttribute<NotCopiedAttribute>() is null && !typeof(Delegate).IsAssignableFrom(f.FieldType))
+                list.Add(f);
+        fields = list.ToArray();
+        FieldCache.TryAdd(type, fields);
+        return fields;
+    }
+
+    /// <summary>The instance fields of the type and of its bases (private ones included) below the engine's own
+    /// base classes, <paramref name="stopAt"/> and above.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The bases of a component type are component "
+        + "types, whose fields EngineObject's annotation keeps; for [Serializable] classes see CopySerializable.")]
+    private static IEnumerable<FieldInfo> DeclaredFields([DynamicallyAccessedMembers(Reflected.CopiedFields)] Type type, Type stopAt)
+    {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        for (var k = t; k is not null && k != typeof(Behaviour) && k != typeof(Component) && k != typeof(EngineObject); k = k.BaseType)
+        for (var k = type; k is not null && k != stopAt && k != typeof(Component) && k != typeof(EngineObject) && k != typeof(object); k = k.BaseType)
             foreach (var f in k.GetFields(flags))
-                if (f.GetCustomAttribute<NotCopiedAttribute>() is null && !typeof(Delegate).IsAssignableFrom(f.FieldType))
-                    list.Add(f);
-        return list.ToArray();
-    });
+                yield return f;
+    }
 
     private static object? CopyValue(object? value, Dictionary<EngineObject, EngineObject> map)
     {
@@ -110,23 +122,35 @@ internal static class ObjectCopier
                 return null;
             case Array array:
             {
-                var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
+                var copy = (Array)array.Clone();
                 for (var i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map), i);
                 return copy;
             }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                var copy = NewList(value.GetType(), list.Count);
                 foreach (var item in list) copy.Add(CopyValue(item, map));
                 return copy;
             }
         }
         var type = value.GetType();
         if (type.IsValueType || !type.IsDefined(typeof(SerializableAttribute), inherit: false)) return value;
+        return CopySerializable(value, type, map);
+    }
+
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "The type is a List<T> of a list that exists, and "
+        + "the dependency above keeps the constructors of List<T> for every T.")]
+    private static IList NewList(Type listType, int capacity) => (IList)Activator.CreateInstance(listType, capacity)!;
+
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "A trimmed build roots the engine's, the game's and "
+        + "the zone demo's assemblies (see the executable's project), so the fields of their [Serializable] classes are kept; "
+        + "the copy is made uninitialised, as the object it copies exists.")]
+    private static object CopySerializable(object value, Type type, Dictionary<EngineObject, EngineObject> map)
+    {
         var clone = RuntimeHelpers.GetUninitializedObject(type);
-        for (var k = type; k is not null && k != typeof(object); k = k.BaseType)
-            foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                f.SetValue(clone, CopyValue(f.GetValue(value), map));
+        foreach (var f in DeclaredFields(type, stopAt: typeof(object)))
+            f.SetValue(clone, CopyValue(f.GetValue(value), map));
         return clone;
     }
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text.Encodings.Web;
 using System.Text.Json;
 using Platform.Input;
 using Platform.Storage;
@@ -20,17 +19,14 @@ internal static class ReplayText
 
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
-    /// <summary>Escapes only what JSON needs, so stored times and names stay readable in the file.</summary>
-    private static readonly JsonSerializerOptions Json = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
-
     public static string Magic(string appName) => appName.ToLowerInvariant() + "-replay";
 
     public static string Number(float value) => value.ToString("R", Invariant);
 
     public static string Preference(string prefix, StoredPreference p)
         => p.Text is null
-            ? $"{prefix} {JsonSerializer.Serialize(p.Key, Json)} int {p.Int!.Value.ToString(Invariant)}"
-            : $"{prefix} {JsonSerializer.Serialize(p.Key, Json)} text {JsonSerializer.Serialize(p.Text, Json)}";
+            ? $"{prefix} {JsonSerializer.Serialize(p.Key, ReplayJson.Text.String)} int {p.Int!.Value.ToString(Invariant)}"
+            : $"{prefix} {JsonSerializer.Serialize(p.Key, ReplayJson.Text.String)} text {JsonSerializer.Serialize(p.Text, ReplayJson.Text.String)}";
 
     public static string Entry(in ReplayEntry e)
     {
@@ -111,7 +107,7 @@ internal static class ReplayText
         if (end >= line.Length) return null;
         try
         {
-            var value = JsonSerializer.Deserialize<string>(line.AsSpan(pos, end - pos + 1));
+            var value = JsonSerializer.Deserialize(line.AsSpan(pos, end - pos + 1), ReplayJson.Text.String);
             pos = end + 1;
             return value;
         }

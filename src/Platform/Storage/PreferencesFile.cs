@@ -192,8 +192,11 @@ internal sealed class PreferencesFile : IDisposable
     private static string? TryOpen(string dataDirectory, string path, out PreferencesFile? file)
     {
         file = null;
-        if (Directory.Exists(path))
-            throw DataFolder.CannotWrite(dataDirectory, path, DataFolderProblem.StoreInTheWay, new IOException("it is a folder"));
+        // SQLite writes its companions (the write-ahead log and the rest) beside the file, so a folder in their place
+        // is in the way of the saves too.
+        foreach (var inTheWay in Companions.Select(c => path + c).Prepend(path))
+            if (Directory.Exists(inTheWay))
+                throw DataFolder.CannotWrite(dataDirectory, inTheWay, DataFolderProblem.StoreInTheWay, new IOException("it is a folder"));
         // SQLite takes a file shorter than one page for a new, empty database: it was cut short, and would be lost.
         if (File.Exists(path) && new FileInfo(path).Length is var length and < SmallestDatabase)
             return $"it is cut short ({length} bytes, where a saved game holds at least {SmallestDatabase})";

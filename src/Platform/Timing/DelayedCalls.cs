@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Platform.Core;
 using Platform.Hosting;
@@ -28,7 +29,12 @@ internal sealed class DelayedCalls
     public void Schedule(Behaviour owner, string methodName, float delay, float repeat)
     {
         _runtime.NoteChange();
-        var method = Methods.GetOrAdd((owner.GetType(), methodName), static key => Resolve(key.Item1, key.Item2));
+        var type = owner.GetType();
+        if (!Methods.TryGetValue((type, methodName), out var method))
+        {
+            method = Resolve(type, methodName);
+            Methods.TryAdd((type, methodName), method);
+        }
         if (method is null)
         {
             _runtime.Log.Error($"Trying to invoke method {owner.GetType().Name}.{methodName}, which does not exist or takes parameters: nothing was scheduled.");
@@ -37,7 +43,11 @@ internal sealed class DelayedCalls
         _entries.Add(new Entry { Owner = owner, Name = methodName, Method = method, Due = _runtime.Time.TimeAsDouble + Math.Max(0f, delay), Repeat = repeat });
     }
 
-    private static MethodInfo? Resolve(Type type, string name)
+    /// <summary>The first parameterless method of that name from the type down through its bases, private ones
+    /// included.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The bases of a behaviour type are behaviour "
+        + "types too, up to EngineObject, whose [DynamicallyAccessedMembers] keeps the methods of every type derived from it.")]
+    private static MethodInfo? Resolve([DynamicallyAccessedMembers(Reflected.SceneTypes)] Type type, string name)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         for (var t = type; t is not null; t = t.BaseType)

@@ -84,7 +84,7 @@ internal sealed class BalanceRunner
             while (child.StandardOutput.ReadLine() is { } line)
             {
                 if (line.Length == 0 || line[0] != '{') continue;
-                rounds.Add(JsonSerializer.Deserialize<AutoplayRound>(line)
+                rounds.Add(AutoplayRound.FromJson(line)
                     ?? throw new BalanceGameException($"{game.GradeName}, seed {game.Seed}: unreadable round line '{line}'."));
                 Interlocked.Increment(ref _roundsPlayed);
             }

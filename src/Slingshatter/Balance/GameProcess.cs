@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Slingshatter.Balance;
 
@@ -6,6 +7,8 @@ namespace Slingshatter.Balance;
 /// host with the game's assembly (as under `dotnet Slingshatter.dll` or from the tests).</summary>
 internal static class GameProcess
 {
+    [UnconditionalSuppressMessage("SingleFile", "IL3000", Justification = "The assembly's file is asked for only under the "
+        + "dotnet host; a native or single-file game is its own process path and takes the first branch.")]
     public static ProcessStartInfo StartInfo(IEnumerable<string> arguments)
     {
         var self = Environment.ProcessPath;

@@ -8,11 +8,11 @@ namespace ZoneDemo.EventWiring;
 /// arguments. Problems come back as text that says what was wrong and how to fix it.</summary>
 internal static class EventCallBinder
 {
-    public static bool TryFindTarget(EventDelegate call, [NotNullWhen(true)] out object? target, out string problem)
+    public static bool TryFindTarget(EventDelegate call, [NotNullWhen(true)] out EngineObject? target, out string problem)
     {
         problem = "";
         target = call.TargetObject;
-        if (target is EngineObject engineObject && !EngineObject.IsAlive(engineObject))
+        if (target is not null && !EngineObject.IsAlive(target))
         {
             problem = "its target object was destroyed; give the call a live target.";
             target = null;
@@ -46,7 +46,9 @@ internal static class EventCallBinder
         return false;
     }
 
-    public static bool TryFindMethod(object target, string name, IReadOnlyList<JsonElement> parameters,
+    /// <summary>The public method of that name on the target's type whose parameters take the JSON values (scene
+    /// objects and components keep their public methods in every build: see <see cref="Reflected.SceneTypes"/>).</summary>
+    public static bool TryFindMethod(EngineObject target, string name, IReadOnlyList<JsonElement> parameters,
         [NotNullWhen(true)] out MethodInfo? method, out object?[] arguments, out string problem)
     {
         method = null;

@@ -28,9 +28,9 @@ public sealed class EventDelegate
     public List<JsonElement> Parameters = new();
 
     /// <summary>A target set from code instead of <see cref="Target"/>/<see cref="Component"/>.</summary>
-    [JsonIgnore] public object? TargetObject;
+    [JsonIgnore] public EngineObject? TargetObject;
 
-    [JsonIgnore] [NotCopied] private object? _boundTarget;
+    [JsonIgnore] [NotCopied] private EngineObject? _boundTarget;
     [JsonIgnore] [NotCopied] private MethodInfo? _method;
     [JsonIgnore] [NotCopied] private object?[]? _arguments;
     [JsonIgnore] [NotCopied] private bool _broken;
@@ -40,7 +40,7 @@ public sealed class EventDelegate
     public EventDelegate() { }
 
     /// <summary>A call on <paramref name="target"/> set from code.</summary>
-    public EventDelegate(string eventName, object target, string method, params JsonElement[] parameters)
+    public EventDelegate(string eventName, EngineObject target, string method, params JsonElement[] parameters)
     {
         EventName = eventName;
         TargetObject = target;
@@ -71,22 +71,12 @@ public sealed class EventDelegate
     /// <summary>How log lines name the call: 'event' → target.Component.Method.</summary>
     public string Describe()
     {
-        var target = TargetObject switch
-        {
-            EngineObject o => o.Name,
-            { } other => other.GetType().Name,
-            null => Target,
-        };
+        var target = TargetObject?.Name ?? Target;
         var component = TargetObject is null && Component.Length > 0 ? "." + Component : "";
         return $"'{EventName}' → '{target}'{component}.{Method}";
     }
 
-    private bool IsBoundTargetAlive() => _boundTarget switch
-    {
-        null => false,
-        EngineObject o => EngineObject.IsAlive(o),
-        _ => true,
-    };
+    private bool IsBoundTargetAlive() => _boundTarget is not null && EngineObject.IsAlive(_boundTarget);
 
     private bool Bind()
     {

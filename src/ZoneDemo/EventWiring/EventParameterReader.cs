@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 
 namespace ZoneDemo.EventWiring;
@@ -50,12 +51,18 @@ internal static class EventParameterReader
         if (type == typeof(GameObject) || type.IsSubclassOf(typeof(Component)))
             return TrySceneReference(json, type, out value);
         if (type.IsArray && type.GetArrayRank() == 1)
-            return TryArray(json, type.GetElementType()!, out value, out expected);
+        {
+            if (!TryItems(json, type.GetElementType()!, out var items, out expected)) return false;
+            var array = Array.CreateInstanceFromArrayType(type, items.Count);
+            for (var i = 0; i < items.Count; i++) array.SetValue(items[i], i);
+            value = array;
+            return true;
+        }
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
-            if (!TryArray(json, type.GetGenericArguments()[0], out var array, out expected)) return false;
-            var list = (IList)Activator.CreateInstance(type)!;
-            foreach (var item in (Array)array!) list.Add(item);
+            if (!TryItems(json, type.GetGenericArguments()[0], out var items, out expected)) return false;
+            var list = NewList(type);
+            foreach (var item in items) list.Add(item);
             value = list;
             return true;
         }
@@ -106,23 +113,26 @@ internal static class EventParameterReader
         return false;
     }
 
-    private static bool TryArray(JsonElement json, Type elementType, out object? value, out string expected)
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor, typeof(List<>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "The type is a List<T> a kept method takes, and the "
+        + "dependency above keeps the constructor of List<T> for every T.")]
+    private static IList NewList(Type listType) => (IList)Activator.CreateInstance(listType)!;
+
+    /// <summary>The entries of a JSON array, each read as the element type.</summary>
+    private static bool TryItems(JsonElement json, Type elementType, out List<object?> items, out string expected)
     {
-        value = null;
+        items = [];
         expected = $"an array of {Expectation(elementType)}";
         if (json.ValueKind != JsonValueKind.Array) return false;
-        var array = Array.CreateInstance(elementType, json.GetArrayLength());
-        var i = 0;
         foreach (var item in json.EnumerateArray())
         {
             if (!TryRead(item, elementType, out var element, out var inner))
             {
-                expected = $"an array whose entry {i + 1} is {inner}";
+                expected = $"an array whose entry {items.Count + 1} is {inner}";
                 return false;
             }
-            array.SetValue(element, i++);
+            items.Add(element);
         }
-        value = array;
         return true;
     }
 

@@ -15,6 +15,8 @@ public sealed class HostileFolderTests : IDisposable
 
     [Theory]
     [InlineData("prefs.db is a folder", ExitCode.StoreInTheWay, "A folder stands where the file")]
+    [InlineData("prefs.db-wal is a folder", ExitCode.StoreInTheWay, "A folder stands where the file")]
+    [InlineData("prefs.db-shm is a folder", ExitCode.StoreInTheWay, "A folder stands where the file")]
     [InlineData("prefs.lock is a folder", ExitCode.LockInTheWay, "A folder stands where the file")]
     [InlineData("the log is a folder", ExitCode.LogInTheWay, "A folder stands where the file")]
     [InlineData("read-only folder", ExitCode.FolderNotWritable, "Nothing can be written in the data folder")]
@@ -57,6 +59,8 @@ public sealed class HostileFolderTests : IDisposable
         switch (folder)
         {
             case "prefs.db is a folder": Directory.CreateDirectory(Path.Combine(path, "prefs.db")); break;
+            case "prefs.db-wal is a folder": Directory.CreateDirectory(Path.Combine(path, "prefs.db-wal")); break;
+            case "prefs.db-shm is a folder": Directory.CreateDirectory(Path.Combine(path, "prefs.db-shm")); break;
             case "prefs.lock is a folder": Directory.CreateDirectory(Path.Combine(path, "prefs.lock")); break;
             case "the log is a folder": Directory.CreateDirectory(Path.Combine(path, GameLauncher.AppName.ToLowerInvariant() + ".log")); break;
             case "read-only folder": return ReadOnlyFolder(path);

@@ -22,7 +22,9 @@ public class LevelContentTests
 
     /// <summary>Every authored level, counted from the level assets shipped beside the tests, and the first replays
     /// of the loop after them (one for each level the loop repeats).</summary>
-    public static TheoryData<int> Levels() => new(Enumerable.Range(1, AuthoredLevelCount() + 5));
+    public static TheoryData<int> Levels() => new(LevelNumbers());
+
+    private static IEnumerable<int> LevelNumbers() => Enumerable.Range(1, AuthoredLevelCount() + 5);
 
     /// <summary>What the player sees standing is what the round counts: a piece built as a flat slab lying on the ground
     /// (the floor of a bowl, a vase or a barrel) looks just like the shards that a ground contact knocked loose, so
@@ -45,8 +47,13 @@ public class LevelContentTests
         Assert.True(flat.Count == 0, $"level {level}, {main.Name}: {string.Join(", ", flat)}");
     }
 
+    /// <summary>The levels that the model arrival below places, every level but those placed for the arrivals that
+    /// each grade's own play leaves (<see cref="Arrivals"/>).</summary>
+    public static TheoryData<int> LevelsForTheModelArrival() =>
+        new(LevelNumbers().Except(Arrivals.Select(a => a.Level)));
+
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(LevelsForTheModelArrival))]
     public void SomeLaunchGradeClearsEachLevelWithTheUpgradesAPlayerArrivesWith(int level)
     {
         // A player reaching level n has bought launch force up to n and about as many bounces (fewer when most of
@@ -78,5 +85,45 @@ public class LevelContentTests
             tried.Add($"{grade} with {bounce} bounces: {round.PercentDestroyed:0}%");
         }
         Assert.Fail($"no grade clears level {level} at launch level {launch}: {string.Join("; ", tried)}");
+    }
+
+    /// <summary>Where a player who always launches the same way arrives, as the bot measured it: launch force one level
+    /// short, the bounces their own play bought (perfect launchers win more and buy fewer, bad ones fail more and buy
+    /// more; the same over four seeds) and the coins they held in the first seed.</summary>
+    private static readonly (int Level, AutoplayGrade Grade, int Bounces, int Coins)[] Arrivals =
+    [
+        (26, AutoplayGrade.Perfect, 21, 928), (26, AutoplayGrade.Medium, 27, 4702), (26, AutoplayGrade.Bad, 33, 2672),
+        (29, AutoplayGrade.Perfect, 22, 2313), (29, AutoplayGrade.Medium, 27, 4076), (29, AutoplayGrade.Bad, 33, 3409),
+    ];
+
+    public static TheoryData<int, AutoplayGrade, int, int> OneGradeArrivals()
+    {
+        var rows = new TheoryData<int, AutoplayGrade, int, int>();
+        foreach (var (level, grade, bounces, coins) in Arrivals) rows.Add(level, grade, bounces, coins);
+        return rows;
+    }
+
+    /// <summary>While a player fails at a level they keep buying bounces, and each one stretches the throw a few
+    /// metres. An object that the arrival throw almost clears but that then falls behind the densest contacts stalls
+    /// that player for good: levels 26 and 29 once kept every single-grade player there for thousands of rounds at 92
+    /// to 98 %. These levels sit just past where the arrival throws end, so the next bounce or two brings the densest
+    /// contacts over them; a single round at the model arrival of the test above does not clear them.</summary>
+    [Theory]
+    [MemberData(nameof(OneGradeArrivals))]
+    public void APlayerOfOneGradeArrivingWithTheirOwnUpgradesClearsTheLevelAsTheyKeepBuying(int level, AutoplayGrade grade, int bounces, int coins)
+    {
+        // The stall is for good, so any bound past the few rounds a purchase or two takes shows it.
+        const int Rounds = 40;
+        using var host = GameHost.Start(prefs: p =>
+        {
+            p.SetInt(Constants.KEY_CURRENT_LEVEL_NULBER, level);
+            p.SetInt(UpgradesManager.LaunchForceLevelKey, level - 1);
+            p.SetInt(UpgradesManager.BounceCountLevelKey, bounces);
+            p.SetInt(Constants.KEY_COIN_COUNT, coins);
+        });
+        var rounds = GameHost.Play(host, grade, Rounds, until: r => r.Result == "complete");
+        Assert.All(rounds, r => Assert.Equal(level, r.Level));
+        Assert.True(rounds[^1].Result == "complete",
+            $"{grade} at level {level} is still there after {Rounds} rounds (best {rounds.Max(r => r.PercentDestroyed):0.##}%, {rounds[^1].BounceLevel} bounces)");
     }
 }

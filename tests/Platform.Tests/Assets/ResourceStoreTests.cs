@@ -131,6 +131,7 @@ public class ResourceStoreTests : IDisposable
     [Theory]
     [InlineData("{ \"Name\": \"x\",\n  \"Pieces\": [\n    {},\n  }", "$.Pieces[1]", "valid JSON at line 4, position 3")]
     [InlineData("""{ "Name": "x", "Spawn": [1, 2, 3] "Bounces": 2 }""", "$", "valid JSON at line 1, position 35")]
+    [InlineData("""{ "Name": "x", "Pieces": [{}, { "Kind": }] }""", "$.Pieces[1].Kind", "valid JSON at line 1, position 41")]
     [InlineData("""{ "Name": "x", "Bounces": "many" }""", "$.Bounces", "a whole number (Int32), found the string \"many\"")]
     [InlineData("""{ "Name": "x", "Pieces": [{}, { "Offset": "left" }] }""", "$.Pieces[1].Offset", "an array [x, y], found the string \"left\"")]
     [InlineData("""{ "Name": "x", "Spawn": [1, 2] }""", "$.Spawn", "an array [x, y, z], found [1, 2]")]

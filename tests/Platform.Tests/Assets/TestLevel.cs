@@ -1,9 +1,13 @@
+using System.Text.Json.Serialization.Metadata;
+
 namespace Platform.Tests.Assets;
 
 /// <summary>A level-like asset: a required name, vectors, a quaternion, a colour, a list of nested pieces, a
 /// property, and a rule of its own.</summary>
-public sealed class TestLevel : IAssetValidation
+public sealed class TestLevel : IAssetValidation, IAssetType<TestLevel>
 {
+    public static JsonTypeInfo<TestLevel> Json => TestAssetJson.Assets.TestLevel;
+
     public required string Name;
     public Vector3 Spawn;
     public Quaternion Facing = Quaternion.Identity;

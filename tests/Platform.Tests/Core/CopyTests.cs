@@ -78,4 +78,38 @@ public class CopyTests
         Assert.Equal([copy], host.Runtime.Physics.OverlapSphere(new Vector3(6.4f, 2, 0), 0.1f, triggers: QueryTriggerInteraction.Collide));
         Assert.Empty(host.Runtime.Physics.OverlapSphere(new Vector3(5, 3.4f, 0), 0.1f, triggers: QueryTriggerInteraction.Collide));
     }
+
+    public sealed class Rack : Behaviour
+    {
+        public Transform[] Hooks = [];
+        public Color[] Tints = [];
+        public List<Vector3> Spots = new();
+        public object[] Mixed = [];
+    }
+
+    [Fact]
+    public void ACopysArraysAndListsAreItsOwnOfTheSameTypeWithReferencesRepointed()
+    {
+        using var host = new HeadlessHost();
+        var template = GameObject.CreateTemplate("Rack");
+        var hook = new GameObject("hook");
+        hook.Transform.SetParent(template.Transform);
+        var rack = template.AddComponent<Rack>();
+        rack.Hooks = [hook.Transform, template.Transform];
+        rack.Tints = [Color.White, Color.Black];
+        rack.Spots.Add(Vector3.UnitY);
+        rack.Mixed = new string[] { "a", "b" };
+
+        var copy = EngineObject.Instantiate(rack);
+
+        Assert.NotSame(rack.Hooks, copy.Hooks);
+        Assert.Equal([copy.Transform.Find("hook")!, copy.Transform], copy.Hooks);
+        Assert.NotSame(rack.Tints, copy.Tints);
+        Assert.Equal(rack.Tints, copy.Tints);
+        Assert.NotSame(rack.Spots, copy.Spots);
+        Assert.Equal([Vector3.UnitY], copy.Spots);
+        Assert.IsType<string[]>(copy.Mixed);
+        Assert.Equal(["a", "b"], copy.Mixed);
+        Assert.Same(hook.Transform, rack.Hooks[0]);
+    }
 }

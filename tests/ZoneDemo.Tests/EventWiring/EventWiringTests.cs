@@ -13,6 +13,11 @@ public class EventWiringTests
         public void Place(Vector3 position, Events kind) => Journal.Add($"{Name}: {kind} at {position}");
 
         public void Fail() => throw new InvalidOperationException("broken on purpose");
+
+        public void Sum(float[] values) => Journal.Add($"{Name}: sum {values.Sum()}");
+
+        public void Join(List<string> words, GameObject[] objects)
+            => Journal.Add($"{Name}: {string.Join(" ", words)} on {string.Join(", ", objects.Select(o => o.Name))}");
     }
 
     /// <summary>A scene with a recorder object, the two hubs and event lists written as JSON assets.</summary>
@@ -61,6 +66,8 @@ public class EventWiringTests
             Call("OnGameStart", "Note", "\"configured\""),
             Call("OnGameStart", "Note", "3, 0.5"),
             Call("OnGameStart", "Place", "[1, 2, 3], \"OnGameOver\""),
+            Call("OnGameStart", "Sum", "[1, 2.5, 3]"),
+            Call("OnGameStart", "Join", "[\"lights\", \"on\"], [\"recorder\", \"hub\"]"),
             Call("OnGameOver", "Note", "\"not this one\""))));
         fixture.Host.LoadScene(_ =>
         {
@@ -78,6 +85,8 @@ public class EventWiringTests
             "recorder: configured",
             "recorder: 3 x 0.5",
             "recorder: OnGameOver at <1, 2, 3>",
+            "recorder: sum 6.5",
+            "recorder: lights on on recorder, hub",
         }, Recorder.Journal);
         Assert.Empty(fixture.Host.LogRecorder.Lines);
     }
@@ -88,6 +97,7 @@ public class EventWiringTests
     [InlineData("Note", "\"three\", 0.5", "parameter 1 (Int32 times) of Recorder.Note cannot take \"three\": expected a whole number")]
     [InlineData("Place", "[1, 2], \"OnGameStart\"", "parameter 1 (Vector3 position) of Recorder.Place cannot take [1, 2]: expected [x, y, z]")]
     [InlineData("Place", "[1, 2, 3], \"Sometime\"", "expected one of the names OnGameStart, OnGameOver, OnInteractionBegin, OnInteractionEnd")]
+    [InlineData("Sum", "[1, \"two\"]", "parameter 1 (Single[] values) of Recorder.Sum cannot take [1, \"two\"]: expected an array whose entry 2 is a number")]
     public void ACallThatCannotBeMadeGivesOneErrorLineAndTheOthersStillRun(string method, string parameters, string problem)
     {
         using var fixture = new Fixture(("Events", Calls(

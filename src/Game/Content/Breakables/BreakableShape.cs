@@ -1,10 +1,13 @@
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Game.Content.Breakables;
 
 /// <summary>An authored breakable object: its outline and how finely it shatters.</summary>
-public sealed class BreakableShape : IAssetValidation
+public sealed class BreakableShape : IAssetValidation, IAssetType<BreakableShape>
 {
+    public static JsonTypeInfo<BreakableShape> Json => GameAssetJson.Assets.BreakableShape;
+
     /// <summary>The most pieces one object shatters into (and one level holds).</summary>
     public const int MaxPieces = 400;
 

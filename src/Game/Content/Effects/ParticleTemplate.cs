@@ -1,11 +1,14 @@
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Game.Content.Effects;
 
 /// <summary>An authored particle effect: its systems (the first on the root object, the others on children, all
 /// played together) and whether a copy removes itself once its particles are gone.</summary>
-public sealed class ParticleTemplate : IAssetValidation
+public sealed class ParticleTemplate : IAssetValidation, IAssetType<ParticleTemplate>
 {
+    public static JsonTypeInfo<ParticleTemplate> Json => GameAssetJson.Assets.ParticleTemplate;
+
     [JsonRequired] public List<ParticleEmitterSettings> Emitters = new();
 
     /// <summary>Copies carry a <see cref="DestroyParticleAfter"/> that removes them when the effect has finished.

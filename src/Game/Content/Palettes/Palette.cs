@@ -1,12 +1,15 @@
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Game.Content.Effects;
 
 namespace Game.Content.Palettes;
 
 /// <summary>One palette's look: colours and textures keyed by the labels of the palette settings, the particle
 /// templates keyed by effect, and the fog colour.</summary>
-public sealed class Palette : IAssetValidation
+public sealed class Palette : IAssetValidation, IAssetType<Palette>
 {
+    public static JsonTypeInfo<Palette> Json => GameAssetJson.Assets.Palette;
+
     /// <summary>The asset's name (its file name), for log lines.</summary>
     [JsonIgnore]
     public string Name { get; set; } = "";

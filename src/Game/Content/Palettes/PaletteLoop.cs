@@ -1,11 +1,14 @@
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Game.Content.Palettes;
 
 /// <summary>The game scene's palette choices: the palettes levels cycle through (by asset name, in order), how many
 /// levels each one lasts, and an optional palette that replaces the cycle.</summary>
-public sealed class PaletteLoop : IAssetValidation
+public sealed class PaletteLoop : IAssetValidation, IAssetType<PaletteLoop>
 {
+    public static JsonTypeInfo<PaletteLoop> Json => GameAssetJson.Assets.PaletteLoop;
+
     /// <summary>The most levels one palette may last.</summary>
     public const int MaxLevelsPerPalette = 1000;
 

@@ -1,11 +1,14 @@
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Game.Content.Palettes;
 
 /// <summary>The game's palette targets: for each label a palette may use, the shared material it writes and the
 /// name of the material property it sets.</summary>
-public sealed class PaletteSettings : IAssetValidation
+public sealed class PaletteSettings : IAssetValidation, IAssetType<PaletteSettings>
 {
+    public static JsonTypeInfo<PaletteSettings> Json => GameAssetJson.Assets.PaletteSettings;
+
     /// <summary>Resource path of the palette settings asset.</summary>
     public const string ResourcePath = "Vanto/Palettes/Settings";
 
