@@ -23,14 +23,28 @@ internal static class GameSceneLaunchHint
 
     private const float OutlineWidth = 8f;
 
+    /// <summary>The hint; its hand is drawn the first time it shows (on level 1 of a new game only), so every other
+    /// load makes just its empty holder.</summary>
     public static LaunchHint Build(Transform gameScreen, GameManager round, SlingShotControls sling, Transform pouch)
     {
         var holder = UiKit.Box("LaunchHint", gameScreen, Middle, Vector2.Zero, new Vector2(10, 10));
         var hand = UiKit.Box("OnTheSling", holder.Transform, Middle, Vector2.Zero, new Vector2(10, 10));
-        var drawing = UiKit.Box("Hand", hand.Transform, Middle, Vector2.Zero, new Vector2(240, 300));
-        RectTransform.Of(drawing).Pivot = new Vector2(0.5f, 1f);
         UiKit.Grows(holder);
+        hand.SetActive(false);
 
+        var hint = holder.AddComponent<LaunchHint>();
+        hint.m_Round = round;
+        hint.m_Sling = sling;
+        hint.m_Pouch = pouch;
+        hint.m_Hand = hand;
+        hand.AddComponent<BuildOnFirstShow>().Build = shown => Hand(shown.Transform, hint);
+        return hint;
+    }
+
+    private static void Hand(Transform hand, LaunchHint hint)
+    {
+        var drawing = UiKit.Box("Hand", hand, Middle, Vector2.Zero, new Vector2(240, 300));
+        RectTransform.Of(drawing).Pivot = new Vector2(0.5f, 1f);
         var ring = UiKit.Box("Ring", drawing.Transform, Top, Vector2.Zero, new Vector2(150, 150)).AddComponent<Image>();
         ring.Sprite = Sprite.Circle;
         ring.Color = UiKit.Accent.WithAlpha(0.6f);
@@ -42,16 +56,9 @@ internal static class GameSceneLaunchHint
         // Beside the hand, clear of the screen's own line of help below the sling.
         var word = UiKit.Text("Word", drawing.Transform, Top, new Vector2(290, -110), new Vector2(320, 90), "PRESS", 64f, UiKit.Paper,
             alignment: TextAlignment.MiddleLeft);
-
-        var hint = holder.AddComponent<LaunchHint>();
-        hint.m_Round = round;
-        hint.m_Sling = sling;
-        hint.m_Pouch = pouch;
-        hint.m_Hand = hand;
         hint.m_Drawing = RectTransform.Of(drawing);
         hint.m_Ring = ring.GameObject;
         hint.m_Word = word;
-        return hint;
     }
 
     private static void Shape(string name, Transform parent, Vector2 offset, Vector2 size, float radius, Color color)
