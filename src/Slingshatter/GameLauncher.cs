@@ -42,7 +42,7 @@ internal static class GameLauncher
         }
         if (options.BalanceReport is { } report)
         {
-            if (File.Exists(report)) return Refuse($"--balance-report '{report}' is a file: give a folder for the report.");
+            if (OutputFile.FolderProblem("--balance-report", report) is { } problem) return Refuse(problem);
             return BalanceReport.Run(new BalanceOptions(report, options.Rounds ?? BalanceOptions.DefaultRounds,
                 options.Seeds ?? BalanceOptions.DefaultSeeds, options.FromLevel), Console.Error);
         }

@@ -1,7 +1,7 @@
 namespace Slingshatter;
 
-/// <summary>Checks the path of a file a flag writes (--screenshot, --record) before the game starts, so a run is not
-/// spent on a file that cannot be saved.</summary>
+/// <summary>Checks the path of a file (--screenshot, --record, --write-icon) or folder (--balance-report) a flag writes
+/// before the game starts, so a run is not spent on what cannot be saved.</summary>
 internal static class OutputFile
 {
     /// <summary>Why <paramref name="flag"/> cannot write <paramref name="path"/>, or null when it can; with an
@@ -25,6 +25,24 @@ internal static class OutputFile
         if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder))
             return $"The folder for {flag} '{path}' does not exist ({folder}): create it first or choose another path.";
         return CannotWrite(flag, path, full);
+    }
+
+    /// <summary>Why <paramref name="flag"/> cannot write its files into the folder <paramref name="path"/> (made now
+    /// when missing), or null when it can.</summary>
+    public static string? FolderProblem(string flag, string path)
+    {
+        if (File.Exists(path)) return $"{flag} '{path}' is a file: give a folder for the report.";
+        try
+        {
+            Directory.CreateDirectory(path);
+            using (new FileStream(Path.Combine(path, $".write-check-{Guid.NewGuid():N}"), FileMode.CreateNew, FileAccess.Write,
+                       FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return $"{flag} cannot write into the folder '{path}' ({e.Message.TrimEnd('.')}): choose a folder you may write in.";
+        }
     }
 
     /// <summary>Opens the file for writing as the run will (an existing one is left as it is, a new one is removed

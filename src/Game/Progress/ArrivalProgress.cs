@@ -3,14 +3,16 @@ using Game.Content;
 namespace Game.Progress;
 
 /// <summary>The progress of a player who has just arrived at a level by playing to it: launch force bought up to the
-/// level number (what the breaking allowance asks for), a bounce level one below it (at least 2), the coins spent, and
+/// level number (what the breaking allowance asks for), a bounce level one below it (at least 2; both at most the top
+/// upgrade level), the coins spent, and
 /// each level behind it that the loop replays won with the bounces of its own arrival. Lets the bot, the tests and a
 /// designer start at any level without playing there.</summary>
 public static class ArrivalProgress
 {
-    public static int LaunchLevel(int level) => level;
+    /// <summary>Past the top upgrade level a player has stopped buying, so both stay there.</summary>
+    public static int LaunchLevel(int level) => Math.Clamp(level, 1, UpgradesManager.MaxLevel);
 
-    public static int BounceLevel(int level) => Math.Max(2, level - 1);
+    public static int BounceLevel(int level) => Math.Clamp(level - 1, 2, UpgradesManager.MaxLevel);
 
     /// <summary>Whether the store already holds a player's progress, which seeding would overwrite.</summary>
     public static bool HoldsProgress(PreferencesStore store) =>

@@ -6,7 +6,7 @@ namespace Game.Scenes;
 
 /// <summary>The hint that shows a new player how to launch: a hand drawn from rounded shapes (white, with a dark
 /// outline) whose fingertip rests on the sling, a ring under the fingertip while it presses, and the word of the
-/// moment beside it. It sits on the in-game screen, under the screens' text.</summary>
+/// moment beside it. It sits on the in-game screen; the hand is drawn the first time it shows.</summary>
 internal static class GameSceneLaunchHint
 {
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
@@ -23,27 +23,22 @@ internal static class GameSceneLaunchHint
 
     private const float OutlineWidth = 8f;
 
-    /// <summary>The hint; its hand is drawn the first time it shows (on level 1 of a new game only), so every other
-    /// load makes just its empty holder.</summary>
     public static LaunchHint Build(Transform gameScreen, GameManager round, SlingShotControls sling, Transform pouch)
     {
         var holder = UiKit.Box("LaunchHint", gameScreen, Middle, Vector2.Zero, new Vector2(10, 10));
-        var hand = UiKit.Box("OnTheSling", holder.Transform, Middle, Vector2.Zero, new Vector2(10, 10));
         UiKit.Grows(holder);
-        hand.SetActive(false);
-
         var hint = holder.AddComponent<LaunchHint>();
         hint.m_Round = round;
         hint.m_Sling = sling;
         hint.m_Pouch = pouch;
-        hint.m_Hand = hand;
-        hand.AddComponent<BuildOnFirstShow>().Build = shown => Hand(shown.Transform, hint);
+        hint.m_MakeHand = () => Hand(holder.Transform);
         return hint;
     }
 
-    private static void Hand(Transform hand, LaunchHint hint)
+    private static LaunchHintParts Hand(Transform holder)
     {
-        var drawing = UiKit.Box("Hand", hand, Middle, Vector2.Zero, new Vector2(240, 300));
+        var hand = UiKit.Box("OnTheSling", holder, Middle, Vector2.Zero, new Vector2(10, 10));
+        var drawing = UiKit.Box("Hand", hand.Transform, Middle, Vector2.Zero, new Vector2(240, 300));
         RectTransform.Of(drawing).Pivot = new Vector2(0.5f, 1f);
         var ring = UiKit.Box("Ring", drawing.Transform, Top, Vector2.Zero, new Vector2(150, 150)).AddComponent<Image>();
         ring.Sprite = Sprite.Circle;
@@ -56,9 +51,7 @@ internal static class GameSceneLaunchHint
         // Beside the hand, clear of the screen's own line of help below the sling.
         var word = UiKit.Text("Word", drawing.Transform, Top, new Vector2(290, -110), new Vector2(320, 90), "PRESS", 64f, UiKit.Paper,
             alignment: TextAlignment.MiddleLeft);
-        hint.m_Drawing = RectTransform.Of(drawing);
-        hint.m_Ring = ring.GameObject;
-        hint.m_Word = word;
+        return new LaunchHintParts(hand, RectTransform.Of(drawing), ring.GameObject, word);
     }
 
     private static void Shape(string name, Transform parent, Vector2 offset, Vector2 size, float radius, Color color)

@@ -14,6 +14,7 @@ namespace Platform.Core;
 internal static class ObjectCopier
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+    private static readonly ConcurrentDictionary<Type, bool> SerializableClasses = new();
 
     [ThreadStatic] private static Stack<Dictionary<EngineObject, EngineObject>>? _freeMaps;
 
@@ -134,8 +135,17 @@ internal static class ObjectCopier
             }
         }
         var type = value.GetType();
-        if (type.IsValueType || !type.IsDefined(typeof(SerializableAttribute), inherit: false)) return value;
-        return CopySerializable(value, type, map);
+        return IsCopiedByFields(type) ? CopySerializable(value, type, map) : value;
+    }
+
+    /// <summary>Whether values of the type are copied field by field: [Serializable] classes (asked once a type, as
+    /// a native build makes the attribute anew at every question).</summary>
+    private static bool IsCopiedByFields(Type type)
+    {
+        if (SerializableClasses.TryGetValue(type, out var copied)) return copied;
+        copied = !type.IsValueType && type.IsDefined(typeof(SerializableAttribute), inherit: false);
+        SerializableClasses.TryAdd(type, copied);
+        return copied;
     }
 
     [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Game.Tests.Support;
 using System.Text.Json;
 using Slingshatter;
@@ -204,14 +205,29 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void FromLevelStartsTheBotAsAPlayerArrivingThere()
+    public void ABalanceReportFolderNobodyMayWriteToIsRefusedBeforeAnyGame()
     {
-        var (code, output, _) = GameCommand.Run("--headless", "--autoplay", "--grade", "perfect", "--rounds", "1", "--from-level", "7", "--data-dir", _dataDir);
+        var (code, output, err) = GameCommand.Run("--balance-report", "/proc/slingshatter-report", "--seeds", "1", "--rounds", "1");
 
-        Assert.Equal(0, code);
+        Assert.Equal(2, code);
+        Assert.Empty(output);
+        Assert.StartsWith("--balance-report cannot write into the folder '/proc/slingshatter-report'", err);
+    }
+
+    [Theory]
+    [InlineData(7, 7, 6)]
+    // Past the top upgrade level the arriving player has stopped buying: nothing stored is out of range.
+    [InlineData(1_000_000, 150, 150)]
+    public void FromLevelStartsTheBotAsAPlayerArrivingThere(int level, int launchLevel, int bounceLevel)
+    {
+        var (code, output, err) = GameCommand.Run("--headless", "--autoplay", "--grade", "perfect", "--rounds", "1",
+            "--from-level", level.ToString(CultureInfo.InvariantCulture), "--data-dir", _dataDir);
+
+        Assert.True(code == 0, err);
+        Assert.Empty(err);
         using var line = JsonDocument.Parse(output.Trim());
         var r = line.RootElement;
-        Assert.Equal((7, 0, 7, 6), (r.GetProperty("level").GetInt32(), r.GetProperty("coinsBefore").GetInt32(),
+        Assert.Equal((level, 0, launchLevel, bounceLevel), (r.GetProperty("level").GetInt32(), r.GetProperty("coinsBefore").GetInt32(),
             r.GetProperty("launchLevel").GetInt32(), r.GetProperty("bounceLevel").GetInt32()));
     }
 

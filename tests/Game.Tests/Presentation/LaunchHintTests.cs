@@ -20,7 +20,7 @@ public class LaunchHintTests
             if (hint is not { IsShowing: true }) return;
             shown[^1]++;
             var sling = Camera.Main!.WorldToScreenPoint(hint.m_Pouch!.Position);
-            onTheSling &= Vector2.Distance(RectTransform.Of(hint.m_Hand!).Position, new Vector2(sling.X, sling.Y)) < 1f;
+            onTheSling &= Vector2.Distance(RectTransform.Of(hint.Parts!.Hand).Position, new Vector2(sling.X, sling.Y)) < 1f;
         });
         return (shown, onTheSling);
     }
@@ -59,10 +59,10 @@ public class LaunchHintTests
     [Theory]
     [InlineData(0.0f, 0f, 30f, true, "PRESS")]
     [InlineData(0.2f, 1f, 30f, true, "PRESS")]
-    [InlineData(1.0f, 30f, 120f, true, "HOLD")]
-    [InlineData(1.7f, 0f, 120f, false, "RELEASE!")]
+    [InlineData(1.0f, 30f, 90f, true, "HOLD")]
+    [InlineData(1.7f, 0f, 90f, false, "RELEASE!")]
     [InlineData(2.2f, 0f, 0f, false, "RELEASE!")]
-    [InlineData(3.4f, 30f, 120f, true, "HOLD")] // the next loop
+    [InlineData(3.4f, 30f, 90f, true, "HOLD")] // the next loop
     public void TheHandPressesHoldsAndLetsGo(float t, float leastDrop, float mostDrop, bool pressed, string word)
     {
         var pose = LaunchHint.PoseAt(t);

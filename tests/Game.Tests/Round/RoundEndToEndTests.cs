@@ -59,10 +59,9 @@ public class RoundEndToEndTests
             counts.Add((GameController.Instance.CurrentLevelNumber, host.Runtime.LiveObjectCount));
         });
 
-        // Every load of the same level builds the same scene, however many rounds came before. The first round is
-        // left out: only there does the launch hint draw its hand.
+        // Every load of the same level builds the same scene, however many rounds came before.
         Assert.True(counts.Count >= 20);
-        foreach (var level in counts.Skip(1).GroupBy(c => c.Level))
+        foreach (var level in counts.GroupBy(c => c.Level))
             Assert.True(level.Select(c => c.Objects).Distinct().Count() == 1, string.Join(" ", counts));
     }
 

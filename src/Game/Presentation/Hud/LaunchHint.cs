@@ -16,15 +16,9 @@ public class LaunchHint : Behaviour
     public GameManager? m_Round;
     public SlingShotControls? m_Sling;
     public Transform? m_Pouch;
-    /// <summary>The hint, placed each frame so that its pivot sits on the sling.</summary>
-    public GameObject? m_Hand;
 
-    /// <summary>The drawn hand inside the hint, which dips, pulls and shrinks; its pivot is the fingertip.</summary>
-    public RectTransform? m_Drawing;
-
-    /// <summary>The ring under the fingertip while it presses.</summary>
-    public GameObject? m_Ring;
-    public Label? m_Word;
+    /// <summary>Draws the hand, the first time it shows: most rounds never need it, so they do not pay for it.</summary>
+    public Func<LaunchHintParts>? m_MakeHand;
 
     /// <summary>Seconds of game time of one press, hold, release and rest.</summary>
     public const float Period = 2.4f;
@@ -33,14 +27,18 @@ public class LaunchHint : Behaviour
     private const float HoldEnd = 1.55f;
     private const float ReleaseEnd = 1.85f;
     private const float PressDrop = 30f;
-    private const float PullDrop = 120f;
+    private const float PullDrop = 90f;
     private const float PressedScale = 0.85f;
 
     [NotCopied] private bool _done;
     [NotCopied] private float _clock;
+    [NotCopied] private LaunchHintParts? _parts;
+
+    /// <summary>The hand's parts once drawn, or none.</summary>
+    public LaunchHintParts? Parts => _parts;
 
     /// <summary>Whether the hand is on screen now.</summary>
-    public bool IsShowing => m_Hand is { ActiveSelf: true };
+    public bool IsShowing => _parts is { Hand.ActiveSelf: true };
 
     protected override void OnEnable()
     {
@@ -67,6 +65,7 @@ public class LaunchHint : Behaviour
             _clock = 0f;
             return;
         }
+        _parts ??= m_MakeHand?.Invoke();
         Show(true);
         var pose = PoseAt(_clock);
         _clock = (_clock + Time.DeltaTime) % Period;
@@ -90,33 +89,32 @@ public class LaunchHint : Behaviour
 
     private static float Ease(float u) => u * u * (3f - 2f * u);
 
+    /// <summary>The first launch: the hint is done for good, and its hand is let go.</summary>
     private void Finish()
     {
         _done = true;
         FirstLaunch.Remember();
-        Show(false);
+        if (_parts is not null) Destroy(_parts.Hand);
+        _parts = null;
     }
 
     private void Show(bool on)
     {
-        if (m_Hand is not null && m_Hand.ActiveSelf != on) m_Hand.SetActive(on);
+        if (_parts is { } parts && parts.Hand.ActiveSelf != on) parts.Hand.SetActive(on);
     }
 
     private void Place(Pose pose)
     {
-        if (m_Hand is null) return;
+        if (_parts is not { } parts) return;
         var camera = Camera.Main;
         if (camera is not null && m_Pouch is not null)
         {
             var sling = camera.WorldToScreenPoint(m_Pouch.Position);
-            RectTransform.Of(m_Hand).Position = new Vector2(sling.X, sling.Y);
+            RectTransform.Of(parts.Hand).Position = new Vector2(sling.X, sling.Y);
         }
-        if (m_Drawing is not null)
-        {
-            m_Drawing.AnchoredPosition = new Vector2(0f, -pose.Drop);
-            m_Drawing.Transform.LocalScale = new Vector3(pose.Scale, pose.Scale, 1f);
-        }
-        m_Ring?.SetActive(pose.Pressed);
-        if (m_Word is not null && !ReferenceEquals(m_Word.Text, pose.Word)) m_Word.Text = pose.Word;
+        parts.Drawing.AnchoredPosition = new Vector2(0f, -pose.Drop);
+        parts.Drawing.Transform.LocalScale = new Vector3(pose.Scale, pose.Scale, 1f);
+        parts.Ring.SetActive(pose.Pressed);
+        if (!ReferenceEquals(parts.Word.Text, pose.Word)) parts.Word.Text = pose.Word;
     }
 }
