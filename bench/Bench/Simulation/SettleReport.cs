@@ -6,7 +6,8 @@ namespace Bench.Simulation;
 /// <summary>How a heap of freed pieces settles, as the game steps it (frames at 60 a second with their fixed
 /// steps and the pieces' own behaviours): the seconds until all but one in a hundred pieces (at least two) are at
 /// rest, at most a minute; the physics steps' wall times until then; and whether a second run from the same start
-/// ends bit for bit where the first one did. Usage: settle [pieces] (2,000 by default).</summary>
+/// ends bit for bit where the first one did, with the poses folded into one number to compare with another
+/// process's. Usage: settle [pieces] (2,000 by default).</summary>
 internal static class SettleReport
 {
     private const float MaxSeconds = 60f;
@@ -19,7 +20,7 @@ internal static class SettleReport
         first.Sort();
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{{\"pieces\":{count},\"secondsToRest\":{first.Count * FreedPieces.Step:0.00},\"stepMsMean\":{first.Average():0.000}," +
-            $"\"stepCpuMsMean\":{cpuMs / first.Count:0.000},\"stepMsP50\":{first[first.Count / 2]:0.000},\"stepMsMax\":{first[^1]:0.000},\"repeatable\":{(hash == again ? "true" : "false")}}}"));
+            $"\"stepCpuMsMean\":{cpuMs / first.Count:0.000},\"stepMsP50\":{first[first.Count / 2]:0.000},\"stepMsMax\":{first[^1]:0.000},\"repeatable\":{(hash == again ? "true" : "false")},\"poseHash\":\"{hash:x16}\"}}"));
         return 0;
     }
 
