@@ -25,6 +25,10 @@ internal sealed class AuthoredLevels
 
     public bool IsReplay(int level) => level > Count;
 
+    /// <summary>The last level of the second pass of the loop: the per-level plots stop there, since every later level
+    /// plays one of the same objects again (balance.md lists them all).</summary>
+    public int LastPlotted => Count + 2 * (Count - LoopFrom + 1);
+
     /// <summary>The authored level that level number <paramref name="level"/> plays.</summary>
     public int Authored(int level) => VantoGameManager<GameController>.GetResolvedLevelNumber(level, Count, LoopFrom);
 

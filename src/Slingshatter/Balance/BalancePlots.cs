@@ -65,12 +65,15 @@ internal static class BalancePlots
         return plot;
     }
 
+    /// <summary>One line per grade over the authored levels and two passes of the loop: thousands of replays would
+    /// squeeze the authored levels into a sliver at the left edge.</summary>
     private static Plot PerLevel(BalanceFindings findings, string title, string yLabel, Func<AutoplayGrade, int, double?> value)
     {
-        var plot = NewPlot(title, "level", yLabel);
+        var last = findings.Levels.LastPlotted;
+        var plot = NewPlot(title, $"level (1 to {last}; later replays in balance.md)", yLabel);
         foreach (var grade in BalanceFindings.Grades)
         {
-            var points = findings.LevelsPlayed.Select(l => (Level: l, Value: value(grade, l))).Where(p => p.Value.HasValue).ToList();
+            var points = findings.LevelsPlayed.Where(l => l <= last).Select(l => (Level: l, Value: value(grade, l))).Where(p => p.Value.HasValue).ToList();
             if (points.Count == 0) continue;
             var line = plot.Add.Scatter(points.Select(p => (double)p.Level).ToArray(), points.Select(p => p.Value!.Value).ToArray());
             line.Color = GradeColors[grade];

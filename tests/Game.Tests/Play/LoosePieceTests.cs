@@ -27,9 +27,9 @@ public class LoosePieceTests
         host.Step();
         Assert.True(pieces.Count(p => !p.IsSleeping) > 80);
 
-        // A heap of touching pieces sleeps only all at once, when its last piece has stopped rocking; pieces that
-        // lie still for a second stay where they lie before that.
-        host.StepSeconds(20f);
+        // A heap of touching pieces sleeps only all at once: the few that still rock would keep the others moving
+        // for half a minute and more. Pieces that lie still stay where they lie instead.
+        host.StepSeconds(12f);
         Assert.True(pieces.Count(p => !p.IsSleeping) <= 2, $"{pieces.Count(p => !p.IsSleeping)} pieces still move");
         Assert.True(pieces.Count(p => p.GetComponent<LoosePiece>()!.Resting) > 45);
         Assert.All(pieces, p => Assert.True(p.Transform.Position.Y > -0.05f, $"{p.GameObject.Name} sank to {p.Transform.Position.Y}"));
@@ -47,12 +47,12 @@ public class LoosePieceTests
         using var host = GameHost.Start();
         host.Step();
         var pieces = CastleKnockedLoose();
-        Assert.True(host.StepUntil(() => pieces.Count(p => p.GetComponent<LoosePiece>()!.Resting) >= 10, 60 * 20));
-        // The highest piece at rest: nothing lies on it, so a kick up frees it whatever the heap looks like.
+        Assert.True(host.StepUntil(() => pieces.Count(p => p.GetComponent<LoosePiece>()!.Resting) > 45, 60 * 20));
+        // The highest piece at rest: no other piece lies on it and holds it down.
         var piece = pieces.Where(p => p.GetComponent<LoosePiece>()!.Resting).MaxBy(p => p.Transform.Position.Y)!;
         var from = piece.Transform.Position;
 
-        LoosePiece.BreakLoose(piece.GameObject, new Vector3(0f, 4f, 0f), 1f, 0f, 0f);
+        LoosePiece.BreakLoose(piece.GameObject, new Vector3(0f, 3f, 3f), 1f, 0f, 0f);
         host.StepSeconds(0.3f);
 
         Assert.False(piece.IsKinematic);
