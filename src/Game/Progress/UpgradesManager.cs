@@ -80,10 +80,13 @@ public class UpgradesManager : Behaviour
         private set => m_UpgradeLevelOfflineEarnings = Store(KEY_LEVEL_OFFLINEEARNINGS, value);
     }
 
+    /// <summary>Saves a bought level; the purchase (its coins were saved as they were spent) goes into the file
+    /// itself at once, as a round's end does, so not even a power cut takes it back.</summary>
     private static int Store(string key, int value)
     {
         Prefs.SetInt(key, value);
         Prefs.Save();
+        Prefs.Checkpoint();
         return value;
     }
 

@@ -3,9 +3,13 @@ using Platform.Diagnostics;
 
 namespace Platform.Storage;
 
-/// <summary>The SQLite side of the preferences: one open connection to prefs.db (write-ahead log, full sync), the
-/// prepared statements of a save (the participants' ordered tables included), and the check that sets a damaged file
-/// aside.</summary>
+/// <summary>The SQLite side of the preferences: one open connection to prefs.db, the prepared statements of a save
+/// (the participants' ordered tables included), and the check that sets a damaged file aside. Saves go to the
+/// write-ahead log without waiting for the disk (synchronous NORMAL): a save survives the game being killed or
+/// crashing the moment it returns, and the file is never damaged; only a power cut or a crash of the whole machine
+/// may take back the saves made since the last <see cref="Checkpoint"/>, which waits for the disk. A save that
+/// waited for the disk each time (synchronous FULL) took a millisecond of the frame: a round's load and every
+/// bounce's coins would pay it.</summary>
 internal sealed class PreferencesFile : IDisposable
 {
     public const string FileName = PreferencesStore.FileName;
@@ -256,7 +260,7 @@ internal sealed class PreferencesFile : IDisposable
                     + "OR (int_value IS NULL) = (text_value IS NULL) LIMIT 1") is { } row)
                 return $"the preference '{row}' holds no value or a value of the wrong kind";
             Execute(connection, "PRAGMA journal_mode = WAL");
-            Execute(connection, "PRAGMA synchronous = FULL");
+            Execute(connection, "PRAGMA synchronous = NORMAL");
             Execute(connection, "CREATE TABLE IF NOT EXISTS preferences (key TEXT NOT NULL PRIMARY KEY, int_value INTEGER, "
                                 + "text_value TEXT, CHECK ((int_value IS NULL) <> (text_value IS NULL))) WITHOUT ROWID");
             // Opened, but perhaps only for reading (a write-protected file): a write lock says whether saves can land.
