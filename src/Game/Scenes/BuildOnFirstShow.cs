@@ -18,7 +18,10 @@ internal sealed class BuildOnFirstShow : Behaviour
         }
     }
 
-    protected override void OnEnable()
+    protected override void OnEnable() => BuildNow();
+
+    /// <summary>Makes the contents now, shown or not, unless they are made already.</summary>
+    public void BuildNow()
     {
         var build = _build;
         _build = null;

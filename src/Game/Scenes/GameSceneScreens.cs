@@ -168,8 +168,18 @@ internal static class GameSceneScreens
     private static CanvasEntity ResultScreen(GameObject screen, CanvasType type, string header, string buttonCaption, Color buttonColor,
         Func<CanvasManager> screens, Transform coins, Func<GameObject> coinTemplate)
     {
-        var t = screen.Transform;
         screen.AddComponent<Image>().Color = new Color(0.05f, 0.06f, 0.12f, 0.45f);
+        var entity = screen.AddComponent<CanvasEntity>();
+        entity.m_CanvasType = type;
+        entity.BuildWidgets = shown => ResultWidgets(shown, header, buttonCaption, buttonColor, screens, coins, coinTemplate);
+        return entity;
+    }
+
+    /// <summary>A result screen's header, card (destruction, coin reward, remark) and button.</summary>
+    private static void ResultWidgets(CanvasEntity entity, string header, string buttonCaption, Color buttonColor,
+        Func<CanvasManager> screens, Transform coins, Func<GameObject> coinTemplate)
+    {
+        var t = entity.Transform;
         Grows(UiKit.Text("Header", t, Top, new Vector2(0, -330), new Vector2(1000, 160), header, 104f, UiKit.Paper));
         var card = Grows(UiKit.Panel("Card", t, Middle, new Vector2(0, 40), new Vector2(860, 760), new Color(1f, 1f, 1f, 0.94f), 60f)).Transform;
         var percent = UiKit.Text("Destroyed", card, Top, new Vector2(0, -120), new Vector2(800, 110), "Destroyed 0%", 70f, UiKit.Ink);
@@ -190,9 +200,7 @@ internal static class GameSceneScreens
         UiKit.Grows(button);
         button.SetActive(false);
 
-        var entity = screen.AddComponent<CanvasEntity>();
-        entity.m_CanvasType = type;
-        if (type == CanvasType.GameOverSuccessScreen)
+        if (entity.CanvasType == CanvasType.GameOverSuccessScreen)
         {
             remark.GameObject.SetActive(false);
             var praise = remark.GameObject.AddComponent<Appreciation>();
@@ -215,6 +223,5 @@ internal static class GameSceneScreens
             entity.m_ObjectDestroyedProgressionSlider = bar;
             entity.m_ContinueButton = button;
         }
-        return entity;
     }
 }

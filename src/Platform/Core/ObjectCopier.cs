@@ -15,6 +15,7 @@ internal static class ObjectCopier
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
     private static readonly ConcurrentDictionary<Type, bool> SerializableClasses = new();
+    private static readonly ConcurrentDictionary<Type, ConstructorInvoker> ListMakers = new();
 
     [ThreadStatic] private static Stack<Dictionary<EngineObject, EngineObject>>? _freeMaps;
 
@@ -149,9 +150,17 @@ internal static class ObjectCopier
     }
 
     [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
-    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "The type is a List<T> of a list that exists, and "
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The type is a List<T> of a list that exists, and "
         + "the dependency above keeps the constructors of List<T> for every T.")]
-    private static IList NewList(Type listType, int capacity) => (IList)Activator.CreateInstance(listType, capacity)!;
+    private static IList NewList(Type listType, int capacity)
+    {
+        if (!ListMakers.TryGetValue(listType, out var make))
+        {
+            make = ConstructorInvoker.Create(listType.GetConstructor([typeof(int)])!);
+            ListMakers.TryAdd(listType, make);
+        }
+        return (IList)make.Invoke(capacity);
+    }
 
     [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "A trimmed build roots the engine's, the game's and "
         + "the zone demo's assemblies (see the executable's project), so the fields of their [Serializable] classes are kept; "

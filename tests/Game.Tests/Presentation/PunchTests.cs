@@ -51,7 +51,9 @@ public class PunchTests
     {
         using var host = GameHost.Start();
         var praise = SlingShotControls.Instance!.m_LaunchRewardsHolder!;
-        var success = CanvasManager.Instance!.m_CanvasEntities.Single(c => c.CanvasType == CanvasType.GameOverSuccessScreen).m_Appreciation!.GameObject;
+        var successScreen = CanvasManager.Instance!.m_CanvasEntities.Single(c => c.CanvasType == CanvasType.GameOverSuccessScreen);
+        successScreen.EnsureWidgets(); // its widgets are made when it is first painted
+        var success = successScreen.m_Appreciation!.GameObject;
         var largest = new Dictionary<GameObject, float> { [praise] = 0f, [success] = 0f };
         var smallest = new Dictionary<GameObject, float> { [praise] = 9f, [success] = 9f };
         GameHost.Play(host, AutoplayGrade.Perfect, 1, afterEachFrame: () =>
@@ -100,6 +102,7 @@ public class PunchTests
         using var host = GameHost.Start(prefs: p => p.SetInt(Constants.KEY_COIN_COUNT, 20));
         var counter = EngineObject.FindFirstObjectByType<CoinsCount>()!;
         var entity = CanvasManager.Instance!.m_CanvasEntities.Single(c => c.CanvasType == screen);
+        entity.EnsureWidgets();
         var burst = (entity.m_CoinEffect ?? entity.m_CoinEffectGO)!;
 
         CanvasManager.Instance.SwitchCanvas(screen, "", 100);

@@ -33,6 +33,10 @@ public class TextContrastTests
     private static List<string> Unreadable(HeadlessHost host, List<(string Palette, Color Colour)> world)
     {
         var unreadable = new List<string>();
+        // The panels and screens made when they first show are made now, so that their texts are read too.
+        var roots = host.ActiveScene.GetRootGameObjects();
+        foreach (var deferred in roots.SelectMany(r => r.GetComponentsInChildren<BuildOnFirstShow>(includeInactive: true))) deferred.BuildNow();
+        foreach (var screen in roots.SelectMany(r => r.GetComponentsInChildren<CanvasEntity>(includeInactive: true))) screen.EnsureWidgets();
         foreach (var label in host.ActiveScene.GetRootGameObjects().SelectMany(r => r.GetComponentsInChildren<Label>(includeInactive: true)))
         {
             var name = $"'{Path(label.Transform)}' ({label.Text.Replace('\n', ' ')})";

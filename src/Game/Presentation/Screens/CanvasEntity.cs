@@ -31,8 +31,21 @@ public class CanvasEntity : Behaviour
 
     public CanvasType CanvasType => m_CanvasType;
 
+    /// <summary>Makes the screen's widgets (and sets the fields above) the first time it is painted; null once they
+    /// are made. A round shows at most one of its result screens, at its end, so neither costs the load.</summary>
+    public Action<CanvasEntity>? BuildWidgets { get; set; }
+
+    /// <summary>Makes the widgets now if they wait for the first paint.</summary>
+    public void EnsureWidgets()
+    {
+        var build = BuildWidgets;
+        BuildWidgets = null;
+        build?.Invoke(this);
+    }
+
     public void Paint(string customMessage, int cointCount)
     {
+        EnsureWidgets();
         switch (m_CanvasType)
         {
             case CanvasType.GameOverFailScreen:
