@@ -78,7 +78,7 @@ public sealed class GameObject : EngineObject
     public T AddComponent<T>() where T : Component, new()
     {
         RefuseUnaddable(typeof(T));
-        return Attach(new T());
+        return Attach(ComponentMaker<T>.Make());
     }
 
     /// <summary>Adds a component of a run-time type that has a parameterless constructor (public or not).</summary>
@@ -89,7 +89,7 @@ public sealed class GameObject : EngineObject
         Type type)
     {
         RefuseUnaddable(type);
-        return Attach((Component)Activator.CreateInstance(type, nonPublic: true)!);
+        return Attach(ComponentMaker.Make(type));
     }
 
     private static void RefuseUnaddable(Type type)

@@ -14,8 +14,7 @@ namespace Platform.Core;
 internal static class ObjectCopier
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
-    private static readonly ConcurrentDictionary<Type, bool> SerializableClasses = new();
-    private static readonly ConcurrentDictionary<Type, ConstructorInvoker> ListMakers = new();
+    private static readonly ConcurrentDictionary<Type, CopyKind> Kinds = new();
 
     [ThreadStatic] private static Stack<Dictionary<EngineObject, EngineObject>>? _freeMaps;
 
@@ -125,51 +124,58 @@ internal static class ObjectCopier
             case Array array:
             {
                 var copy = (Array)array.Clone();
-                for (var i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map), i);
-                return copy;
-            }
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-            {
-                var copy = NewList(value.GetType(), list.Count);
-                foreach (var item in list) copy.Add(CopyValue(item, map));
+                // Values are shared as they are: the clone already holds them.
+                if (!KindOf(array.GetType()).HasValueElements)
+                    for (var i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map), i);
                 return copy;
             }
         }
         var type = value.GetType();
-        return IsCopiedByFields(type) ? CopySerializable(value, type, map) : value;
+        var kind = KindOf(type);
+        if (kind.ListMaker is { } make)
+        {
+            var list = (IList)value;
+            var copy = (IList)make.Invoke(list.Count);
+            foreach (var item in list) copy.Add(CopyValue(item, map));
+            return copy;
+        }
+        return kind.Fields is { } fields ? CopySerializable(value, type, fields, map) : value;
     }
 
-    /// <summary>Whether values of the type are copied field by field: [Serializable] classes (asked once a type, as
-    /// a native build makes the attribute anew at every question).</summary>
-    private static bool IsCopiedByFields(Type type)
+    /// <summary>How values of a type are copied, worked out once a type and held here: the runtime's own reflection
+    /// caches are let go at a full collection, and asking again then costs a scene load a tenth of its time.</summary>
+    private static CopyKind KindOf(Type type)
     {
-        if (SerializableClasses.TryGetValue(type, out var copied)) return copied;
-        copied = !type.IsValueType && type.IsDefined(typeof(SerializableAttribute), inherit: false);
-        SerializableClasses.TryAdd(type, copied);
-        return copied;
+        if (Kinds.TryGetValue(type, out var kind)) return kind;
+        kind = new CopyKind(
+            HasValueElements: type.IsArray && type.GetElementType()!.IsValueType,
+            ListMaker: type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? ListMaker(type) : null,
+            // [Serializable] classes are copied field by field.
+            Fields: !type.IsValueType && !type.IsArray && type.IsDefined(typeof(SerializableAttribute), inherit: false)
+                ? SerializableFields(type) : null);
+        Kinds.TryAdd(type, kind);
+        return kind;
     }
 
     [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
     [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The type is a List<T> of a list that exists, and "
         + "the dependency above keeps the constructors of List<T> for every T.")]
-    private static IList NewList(Type listType, int capacity)
-    {
-        if (!ListMakers.TryGetValue(listType, out var make))
-        {
-            make = ConstructorInvoker.Create(listType.GetConstructor([typeof(int)])!);
-            ListMakers.TryAdd(listType, make);
-        }
-        return (IList)make.Invoke(capacity);
-    }
+    private static ConstructorInvoker ListMaker(Type listType) => ConstructorInvoker.Create(listType.GetConstructor([typeof(int)])!);
 
     [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "A trimmed build roots the engine's, the game's and "
-        + "the zone demo's assemblies (see the executable's project), so the fields of their [Serializable] classes are kept; "
-        + "the copy is made uninitialised, as the object it copies exists.")]
-    private static object CopySerializable(object value, Type type, Dictionary<EngineObject, EngineObject> map)
+        + "the zone demo's assemblies (see the executable's project), so the fields of their [Serializable] classes are kept.")]
+    private static FieldInfo[] SerializableFields(Type type) => DeclaredFields(type, stopAt: typeof(object)).ToArray();
+
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "The copy is made uninitialised, as the object "
+        + "it copies exists.")]
+    private static object CopySerializable(object value, Type type, FieldInfo[] fields, Dictionary<EngineObject, EngineObject> map)
     {
         var clone = RuntimeHelpers.GetUninitializedObject(type);
-        foreach (var f in DeclaredFields(type, stopAt: typeof(object)))
-            f.SetValue(clone, CopyValue(f.GetValue(value), map));
+        foreach (var f in fields) f.SetValue(clone, CopyValue(f.GetValue(value), map));
         return clone;
     }
+
+    /// <summary>How values of one type are copied: arrays of values as they are, lists and [Serializable] classes
+    /// item by item and field by field, anything else shared.</summary>
+    private sealed record CopyKind(bool HasValueElements, ConstructorInvoker? ListMaker, FieldInfo[]? Fields);
 }
