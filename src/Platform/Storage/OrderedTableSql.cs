@@ -3,14 +3,18 @@ using Microsoft.Data.Sqlite;
 namespace Platform.Storage;
 
 /// <summary>The SQL of one ordered table: its creation, the prepared append and trim of a save, and the read. Names
-/// come from a checked <see cref="OrderedTable"/>; every value is a parameter.</summary>
+/// come from a checked <see cref="OrderedTable"/>; every value is a parameter. The table's rows are counted once and
+/// then followed through the saves, so that a trim of a table below its bound costs nothing and one at its bound
+/// only the oldest rows: counting them at every save took longer the more the table held.</summary>
 internal sealed class OrderedTableSql : IDisposable
 {
     private readonly SqliteCommand _append;
     private readonly SqliteParameter _appendId;
     private readonly SqliteParameter[] _appendValues;
-    private readonly SqliteCommand _keepNewest;
-    private readonly SqliteParameter _keepCount;
+    private readonly SqliteCommand _removeOldest;
+    private readonly SqliteParameter _removeCount;
+    private readonly SqliteCommand _count;
+    private long? _rows;
 
     public OrderedTableSql(SqliteConnection connection, OrderedTable table)
     {
@@ -20,10 +24,11 @@ internal sealed class OrderedTableSql : IDisposable
         _append.CommandText = $"INSERT OR IGNORE INTO {table.Name} ({table.IdColumn}, {names}) VALUES ($id, {values})";
         _appendId = _append.Parameters.Add("$id", SqliteType.Text);
         _appendValues = table.Columns.Select((_, i) => _append.Parameters.Add("$v" + i, SqliteType.Text)).ToArray();
-        _keepNewest = connection.CreateCommand();
-        _keepNewest.CommandText = $"DELETE FROM {table.Name} WHERE seq IN (SELECT seq FROM {table.Name} ORDER BY seq "
-                                  + $"LIMIT max(0, (SELECT count(*) FROM {table.Name}) - $keep))";
-        _keepCount = _keepNewest.Parameters.Add("$keep", SqliteType.Integer);
+        _removeOldest = connection.CreateCommand();
+        _removeOldest.CommandText = $"DELETE FROM {table.Name} WHERE seq IN (SELECT seq FROM {table.Name} ORDER BY seq LIMIT $count)";
+        _removeCount = _removeOldest.Parameters.Add("$count", SqliteType.Integer);
+        _count = connection.CreateCommand();
+        _count.CommandText = $"SELECT count(*) FROM {table.Name}";
     }
 
     /// <summary>Creates the table when the file lacks it: the sequence number, the unique id, then text columns.</summary>
@@ -101,20 +106,34 @@ internal sealed class OrderedTableSql : IDisposable
     {
         if (operation.Kind == SaveOperationKind.KeepNewest)
         {
-            _keepNewest.Transaction = transaction;
-            _keepCount.Value = operation.Keep;
-            return _keepNewest.ExecuteNonQuery();
+            if (_rows is null)
+            {
+                _count.Transaction = transaction;
+                _rows = (long)_count.ExecuteScalar()!;
+            }
+            var excess = _rows.Value - operation.Keep;
+            if (excess <= 0) return 0;
+            _removeOldest.Transaction = transaction;
+            _removeCount.Value = excess;
+            var removed = _removeOldest.ExecuteNonQuery();
+            _rows -= removed;
+            return removed;
         }
         _append.Transaction = transaction;
         _appendId.Value = operation.Id;
         for (var i = 0; i < _appendValues.Length; i++) _appendValues[i].Value = operation.Values![i];
-        _append.ExecuteNonQuery();
+        // An id already stored adds nothing.
+        _rows += _append.ExecuteNonQuery();
         return 0;
     }
+
+    /// <summary>Counts the rows afresh at the next trim: a save that failed took back what it wrote.</summary>
+    public void ForgetCount() => _rows = null;
 
     public void Dispose()
     {
         _append.Dispose();
-        _keepNewest.Dispose();
+        _removeOldest.Dispose();
+        _count.Dispose();
     }
 }

@@ -136,6 +136,21 @@ internal sealed class PreferencesFile : IDisposable
         Dictionary<string, PreferenceValue> values, List<ISaveParticipant> participants,
         List<(ISaveParticipant Participant, SaveBatch Batch)> written)
     {
+        try
+        {
+            CommitOnce(clearFirst, deleted, changed, values, participants, written);
+        }
+        catch
+        {
+            foreach (var table in _tables.Values) table.ForgetCount();
+            throw;
+        }
+    }
+
+    private void CommitOnce(bool clearFirst, HashSet<string> deleted, HashSet<string> changed,
+        Dictionary<string, PreferenceValue> values, List<ISaveParticipant> participants,
+        List<(ISaveParticipant Participant, SaveBatch Batch)> written)
+    {
         using var transaction = _connection.BeginTransaction();
         _clear.Transaction = transaction;
         _delete.Transaction = transaction;

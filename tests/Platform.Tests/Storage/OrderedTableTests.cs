@@ -73,6 +73,41 @@ public class OrderedTableTests : IDisposable
         Assert.Empty(_lines.Lines);
     }
 
+    /// <summary>The trim follows the table's rows through the saves of a run (counted once, with the rows an earlier
+    /// run left in the file), and counts them again after a save that failed, whose rows the file never took.</summary>
+    [Fact]
+    public void TrimsKeepTheNewestRowsThroughTheSavesOfARunAndPastAFailedSave()
+    {
+        var stray = new OrderedTable("stray_rows", "row_id", "body");
+        var rows = new ScriptedRows();
+        using (var store = new PreferencesStore(_folder.Path, _log))
+        {
+            store.AddSaveParticipant(rows);
+            rows.Next.Add(b => { b.Append(Events, "old1", "start", "x"); b.Append(Events, "old2", "start", "x"); });
+            store.Save();
+        }
+        using (var store = new PreferencesStore(_folder.Path, _log))
+        {
+            store.AddSaveParticipant(rows);
+            for (var i = 0; i < 5; i++)
+            {
+                var id = "e" + i;
+                rows.Next.Add(b => { b.Append(Events, id, "end", "x"); b.KeepNewest(Events, 3); });
+                store.Save();
+            }
+            Assert.Equal(["e2", "e3", "e4"], Stored().Select(r => r.Item2));
+
+            rows.Next.Add(b => { b.Append(Events, "lost1", "end", "x"); b.Append(Events, "lost2", "end", "x"); b.Append(stray, "s", "x"); });
+            store.Save();
+            Assert.Single(_lines.Of(LogLevel.Error));
+            rows.Next.Clear();
+            rows.Next.Add(b => { b.Append(Events, "e5", "end", "x"); b.KeepNewest(Events, 3); });
+            store.Save();
+            Assert.Equal(1, rows.LastCommitted!.RemovedFrom(Events));
+        }
+        Assert.Equal(["e3", "e4", "e5"], Stored().Select(r => r.Item2));
+    }
+
     [Fact]
     public void ARowForATableNoParticipantListedFailsTheWholeSave()
     {
