@@ -11,7 +11,13 @@ public sealed class LevelLibrary
 
     private readonly Dictionary<string, LevelObject> _templates = new(StringComparer.Ordinal);
 
+    private GameObject[]? _templateObjects;
+
     public IReadOnlyDictionary<string, LevelObject> Templates => _templates;
+
+    /// <summary>The templates' objects, in the order they were made: one array for the whole run, read by every
+    /// load's tracker of the playable objects.</summary>
+    public GameObject[] TemplateObjects => _templateObjects ??= _templates.Values.Select(t => t.GameObject).ToArray();
 
     public List<LevelConfig> Levels { get; } = new();
 

@@ -97,7 +97,7 @@ internal static class GameSceneFeedback
     private static NewDestructibleManager Tracking(WorldParts world, ScreenParts ui)
     {
         var tracker = new GameObject("FracturedObjectsManager").AddComponent<FracturedObjectsManager>();
-        tracker.m_PlayableFracturedObjects = GameContent.Instance.Library.Templates.Values.Select(t => t.GameObject).ToArray();
+        tracker.m_PlayableFracturedObjects = GameContent.Instance.Library.TemplateObjects;
         tracker.m_ParentTransformForFracturedObject = world.FracturedPieces;
 
         var canvas = ui.Screens[0].Transform.Parent!;

@@ -15,10 +15,21 @@ public static class OutboxPayload
     public static string Progression(ProgressionStatus status, string progression)
         => Write(json =>
         {
-            json.WriteString("status", status.ToString());
+            json.WriteString("status", NameOf(status));
             json.WriteNumber("statusCode", (int)status);
             json.WriteString("progression", progression);
         });
+
+    /// <summary>The status's name, as <see cref="Enum.ToString()"/> gives it, without asking the runtime's reflection
+    /// cache of the enum (which a full collection lets go) at every level's start.</summary>
+    private static string NameOf(ProgressionStatus status) => status switch
+    {
+        ProgressionStatus.Undefined => nameof(ProgressionStatus.Undefined),
+        ProgressionStatus.Start => nameof(ProgressionStatus.Start),
+        ProgressionStatus.Complete => nameof(ProgressionStatus.Complete),
+        ProgressionStatus.Fail => nameof(ProgressionStatus.Fail),
+        _ => status.ToString(),
+    };
 
     public static string AppEvent(float? valueToSum, IReadOnlyDictionary<string, object>? parameters)
         => Write(json =>

@@ -88,11 +88,11 @@ public sealed class SceneDirector
         _world.EndBatch(batch);
         var handlers = SceneLoaded;
         if (handlers is null) return;
-        foreach (var d in handlers.GetInvocationList())
+        foreach (var d in Delegate.EnumerateInvocationList(handlers))
         {
             try
             {
-                ((Action<Scene>)d).Invoke(scene);
+                d.Invoke(scene);
             }
             catch (Exception e)
             {
