@@ -1,14 +1,28 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
 using Game.Scenes;
 
 namespace Bench.Frames;
 
 /// <summary>A round's reload of the game scene (the old scene torn down, the new one built with its level), and the
 /// first frame after it, where the level's pieces join the physics world; on the first level (6 pieces) and on
-/// level 10 (96). Each reload comes after two frames of play, as in the game.</summary>
+/// level 10 (96). Each reload comes after two frames of play, as in the game. Two jobs: "InPlay" as a round's reload
+/// comes in the game, and "AfterFullCollection", BenchmarkDotNet's usual way, with a full collection forced before
+/// each one, which the game never does between rounds: it leaves the processor's caches cold.</summary>
 [MemoryDiagnoser]
+[Config(typeof(Jobs))]
 public class ReloadBenchmarks
 {
+    private sealed class Jobs : ManualConfig
+    {
+        public Jobs()
+        {
+            AddJob(Job.Default.WithGcForce(false).WithId("InPlay"));
+            AddJob(Job.Default.WithGcForce(true).WithId("AfterFullCollection"));
+        }
+    }
+
     private HeadlessHost _host = null!;
 
     [Params(1, 10)]
