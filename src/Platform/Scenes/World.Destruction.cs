@@ -67,6 +67,7 @@ internal sealed partial class World
             foreach (var c in components.Items)
                 if (c is Behaviour { enableCalled: true } b && !b.IsDestroyed) Disable(b);
         }
+        if (go.Transform.children.Count == 0) return;
         using var children = new ListSnapshot<Transform>(go.Transform.children);
         foreach (var child in children.Items) DisableTree(child.GameObject);
     }
@@ -77,8 +78,9 @@ internal sealed partial class World
         {
             foreach (var c in components.Items) DestroyComponent(c);
         }
-        using (var children = new ListSnapshot<Transform>(go.Transform.children))
+        if (go.Transform.children.Count > 0)
         {
+            using var children = new ListSnapshot<Transform>(go.Transform.children);
             foreach (var child in children.Items) DestroyTree(child.GameObject);
         }
         go.IsDestroyed = true;

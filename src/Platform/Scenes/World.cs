@@ -151,6 +151,7 @@ internal sealed partial class World
                 }
             }
         }
+        if (go.Transform.children.Count == 0) return;
         using var children = new ListSnapshot<Transform>(go.Transform.children);
         foreach (var child in children.Items) RefreshActive(child.GameObject);
     }
