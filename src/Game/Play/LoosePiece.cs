@@ -34,6 +34,7 @@ public class LoosePiece : Behaviour
         body.Drag = drag;
         body.AngularDrag = angularDrag;
         body.IsKinematic = false;
+        body.CoarseContacts = true;
         var loose = piece.GetComponent<LoosePiece>() ?? piece.AddComponent<LoosePiece>();
         loose._body = body;
         loose._still = 0f;
