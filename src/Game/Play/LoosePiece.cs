@@ -4,7 +4,9 @@ namespace Game.Play;
 /// second (slower than the speeds at which a body may fall asleep), its body turns kinematic and stays where it
 /// lies. A heap of pieces touching each other sleeps only all at once, so without this a few pieces still rocking
 /// keep every piece of a large heap moving, and costing a physics step: 2,000 pieces knocked loose took 11 to 17 s
-/// to rest, at times more than a minute, and 9 to 11 s with it.</summary>
+/// to rest, at times more than a minute, and 9 to 13 s with it. Its touches with the ground, resting pieces and
+/// other loose pieces are found coarsely (<see cref="Rigidbody.CoarseContacts"/>): a step of 150 pieces tumbling
+/// costs 15 to 20 % less; the ball's touches with them stay exact.</summary>
 public class LoosePiece : Behaviour
 {
     /// <summary>Seconds of stillness before a piece stays where it lies.</summary>
