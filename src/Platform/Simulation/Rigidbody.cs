@@ -95,8 +95,8 @@ public sealed partial class Rigidbody : PhysicsComponent, IRenderPoseSource
     /// (off by default): an overlap of up to a tenth of a metre is measured by a first estimate of its depth and
     /// direction rather than refined to the shortest way out, and a pair that stayed apart along one direction in
     /// the last step is not tested in full while it stays apart along it. Meant for debris that tumbles and settles
-    /// among its own kind, where it makes a step about a fifth cheaper. Its touches with other bodies
-    /// keep the exact test.</summary>
+    /// among its own kind, where a step with a hundred-odd of them tumbling costs a tenth to a quarter less. Its
+    /// touches with other bodies keep the exact test.</summary>
     public bool CoarseContacts
     {
         get => _coarseContacts;
