@@ -4,7 +4,10 @@ namespace Game.Play;
 /// second (slower than the speeds at which a body may fall asleep), its body turns kinematic and stays where it
 /// lies. A heap of pieces touching each other sleeps only all at once, so without this a few pieces still rocking
 /// keep every piece of a large heap moving, and costing a physics step: 2,000 pieces knocked loose took 11 to 17 s
-/// to rest, at times more than a minute, and 9 to 11 s with it.</summary>
+/// to rest, at times more than a minute, and 9 to 13 s with it. Its touches with the ground, resting pieces and
+/// other loose pieces are found coarsely (<see cref="Rigidbody.CoarseContacts"/>): a frame with 150 pieces tumbling
+/// costs about a quarter less (0.61 to 0.46 ms median, measured side by side), a settling heap of 2,000 about the
+/// same; the ball's touches with them stay exact.</summary>
 public class LoosePiece : Behaviour
 {
     /// <summary>Seconds of stillness before a piece stays where it lies.</summary>
@@ -34,6 +37,7 @@ public class LoosePiece : Behaviour
         body.Drag = drag;
         body.AngularDrag = angularDrag;
         body.IsKinematic = false;
+        body.CoarseContacts = true;
         var loose = piece.GetComponent<LoosePiece>() ?? piece.AddComponent<LoosePiece>();
         loose._body = body;
         loose._still = 0f;

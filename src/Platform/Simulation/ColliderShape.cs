@@ -8,7 +8,19 @@ namespace Platform.Simulation;
 internal sealed class ColliderShape : TransformedShape
 {
     public ColliderShape(Collider owner, RigidBodyShape shape, in JVector translation, in JMatrix rotation)
-        : base(shape, translation, rotation) => Owner = owner;
+        : base(shape, translation, rotation)
+    {
+        Owner = owner;
+        CoarseRank = RankOf(owner);
+    }
 
     public Collider Owner { get; }
+
+    /// <summary>How the shape's touches are found, kept here for the broad phase: 0 by the exact test (a trigger, or
+    /// a collider of a body without coarse contacts), 1 coarsely with a coarse body (a static collider), 2 coarsely
+    /// with static colliders and other coarse bodies. A pair whose ranks multiply to 2 or more is coarse.</summary>
+    public byte CoarseRank;
+
+    public static byte RankOf(Collider owner)
+        => owner.IsTrigger ? (byte)0 : owner.attached is not { } body ? (byte)1 : body.CoarseContacts ? (byte)2 : (byte)0;
 }

@@ -61,8 +61,8 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Narrow phase: a pair with a trigger is recorded as touching and dropped as a contact. A solid
-    /// pair that touches for the first time gets its arbiter here, before Jitter adds the first contact point,
-    /// so that point already bounces and slides with the pair's combined material.</summary>
+    /// pair that starts touching gets its arbiter here, before Jitter adds the first contact point, so that point
+    /// already bounces and slides with the pair's combined material.</summary>
     internal bool AllowContact(ColliderShape shapeA, ColliderShape shapeB)
     {
         var a = shapeA.Owner;
@@ -74,9 +74,11 @@ public sealed partial class PhysicsWorld
             return false;
         }
         if (shapeB.ShapeId < shapeA.ShapeId) (shapeA, shapeB) = (shapeB, shapeA);
-        if (_jitter.GetArbiter(shapeA.ShapeId, shapeB.ShapeId, out _)) return true;
         _jitter.GetOrCreateArbiter(shapeA.ShapeId, shapeB.ShapeId, shapeA.RigidBody, shapeB.RigidBody, out var arbiter);
         ref var data = ref arbiter.Handle.Data;
+        // A pair with contact points has its material; one without is new (or lost every point since the last step,
+        // and starts again).
+        if (data.UsageMask != 0) return true;
         data.Friction = PhysicsMaterial.CombineFriction(shapeA.Owner.Material, shapeB.Owner.Material);
         data.Restitution = PhysicsMaterial.CombineBounciness(shapeA.Owner.Material, shapeB.Owner.Material);
         return true;

@@ -19,6 +19,7 @@ public sealed partial class Rigidbody : PhysicsComponent, IRenderPoseSource
     private float _maxAngularVelocity = float.PositiveInfinity;
     private bool _useGravity = true;
     private bool _isKinematic;
+    private bool _coarseContacts;
     private RigidbodyConstraints _constraints;
 
     /// <summary>Mass in kilograms, above 0. The inertia follows the colliders' shapes.</summary>
@@ -87,6 +88,23 @@ public sealed partial class Rigidbody : PhysicsComponent, IRenderPoseSource
                 body.AngularVelocity = JVector.Zero;
             }
             body.SetActivationState(true);
+        }
+    }
+
+    /// <summary>Whether the body's touches with static colliders and other coarse bodies are found by a quicker test
+    /// (off by default): an overlap of up to a tenth of a metre is measured by a first estimate of its depth and
+    /// direction rather than refined to the shortest way out, and a pair that stayed apart along one direction in
+    /// the last step is not tested in full while it stays apart along it. Meant for debris that tumbles and settles
+    /// among its own kind, where a step with a hundred-odd of them tumbling costs a tenth to a quarter less. Its
+    /// touches with other bodies keep the exact test.</summary>
+    public bool CoarseContacts
+    {
+        get => _coarseContacts;
+        set
+        {
+            _coarseContacts = value;
+            foreach (var c in colliders)
+                if (c.shape is not null) c.shape.CoarseRank = ColliderShape.RankOf(c);
         }
     }
 

@@ -42,6 +42,22 @@ public class LoosePieceTests
     }
 
     [Fact]
+    public void TwoHeapsKnockedLooseAlikeInOneProcessLieBitForBitAlike()
+    {
+        static List<(Vector3, Quaternion)> KnockAndSettle()
+        {
+            using var host = GameHost.Start();
+            host.Step();
+            var pieces = CastleKnockedLoose();
+            host.StepSeconds(4f);
+            return pieces.Select(p => (p.Transform.Position, p.Transform.Rotation)).ToList();
+        }
+
+        var first = KnockAndSettle();
+        Assert.Equal(first, KnockAndSettle());
+    }
+
+    [Fact]
     public void ARestingPieceKnockedLooseAgainMovesWithItsOneBody()
     {
         using var host = GameHost.Start();

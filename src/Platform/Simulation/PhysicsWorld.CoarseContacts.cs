@@ -1,0 +1,51 @@
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+
+namespace Platform.Simulation;
+
+/// <summary>Touches of bodies with <see cref="Rigidbody.CoarseContacts"/>: found by the world itself, before Jitter's
+/// own test, with a quicker one that does not refine a deep overlap and that skips pairs still apart along the
+/// direction that kept them apart in the last step.</summary>
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Depth (metres) from which Jitter refines an overlap to its least depth.</summary>
+    internal const float ExactRefineDepth = 0.02f;
+
+    /// <summary>Depth (metres) from which an overlap between coarse bodies is refined to its least depth.</summary>
+    internal float CoarseRefineDepth { get; set; } = 0.1f;
+
+    private readonly ApartPairs _apartPairs = new();
+
+    /// <summary>Broad phase, for a pair whose boxes overlap: true when Jitter is to skip it, because it would not test
+    /// it either (no body in it both awake and dynamic) or because it is coarse and has been dealt with here.</summary>
+    internal bool DetectedCoarsely(ColliderShape shapeA, ColliderShape shapeB)
+    {
+        if (shapeB.ShapeId < shapeA.ShapeId) (shapeA, shapeB) = (shapeB, shapeA);
+        var bodyA = shapeA.RigidBody;
+        var bodyB = shapeB.RigidBody;
+        ref var a = ref bodyA.Data;
+        ref var b = ref bodyB.Data;
+        // Jitter leaves such a pair untested as well.
+        if ((!a.IsActive && !b.IsActive) || (a.MotionType != MotionType.Dynamic && b.MotionType != MotionType.Dynamic)) return true;
+        if (shapeA.CoarseRank * shapeB.CoarseRank < 2) return false;
+        if (_apartPairs.StillApart(shapeA, shapeB, ref a, ref b)) return true;
+        if (!NarrowPhase.MprEpa(shapeA, shapeB, a.Orientation, b.Orientation, a.Position, b.Position,
+                out var pointA, out var pointB, out var normal, out _, CoarseRefineDepth))
+        {
+            _apartPairs.Remember(shapeA, shapeB, ref a, ref b, normal);
+            return true;
+        }
+        if (!AllowContact(shapeA, shapeB)) return true;
+        if (_jitter.EnableAuxiliaryContactPoints)
+        {
+            var manifold = default(CollisionManifold);
+            manifold.BuildManifold(shapeA, shapeB, pointA, pointB, normal);
+            _jitter.RegisterContact(shapeA.ShapeId, shapeB.ShapeId, bodyA, bodyB, normal, ref manifold);
+        }
+        else
+        {
+            _jitter.RegisterContact(shapeA.ShapeId, shapeB.ShapeId, bodyA, bodyB, pointA, pointB, normal);
+        }
+        return true;
+    }
+}
