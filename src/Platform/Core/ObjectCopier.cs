@@ -142,8 +142,8 @@ internal static class ObjectCopier
         return kind.Fields is { } fields ? CopySerializable(value, type, fields, map) : value;
     }
 
-    /// <summary>How values of a type are copied, worked out once a type and held here: the runtime's own reflection
-    /// caches are let go at a full collection, and asking again then costs a scene load a tenth of its time.</summary>
+    /// <summary>How values of a type are copied, worked out once a type and held here: the runtime lets its own
+    /// reflection caches go at a full collection, and asking it again made the next load build them anew.</summary>
     private static CopyKind KindOf(Type type)
     {
         if (Kinds.TryGetValue(type, out var kind)) return kind;
