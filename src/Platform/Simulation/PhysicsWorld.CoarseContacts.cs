@@ -35,7 +35,7 @@ public sealed partial class PhysicsWorld
             _apartPairs.Remember(shapeA, shapeB, ref a, ref b, normal);
             return true;
         }
-        if (!AllowContact(shapeA, shapeB)) return true;
+        if (ContactArbiter(shapeA, shapeB) is not { } arbiter) return true;
         if (_jitter.EnableAuxiliaryContactPoints)
         {
             var manifold = default(CollisionManifold);
@@ -44,7 +44,7 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            _jitter.RegisterContact(shapeA.ShapeId, shapeB.ShapeId, bodyA, bodyB, pointA, pointB, normal);
+            _jitter.RegisterContact(arbiter, pointA, pointB, normal);
         }
         return true;
     }

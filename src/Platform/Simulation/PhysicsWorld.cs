@@ -126,6 +126,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         try
         {
+            StalePairs.Sweep(_jitter.DynamicTree);
             _jitter.Step(fixedDeltaTime, multiThread: false);
         }
         finally
