@@ -132,7 +132,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         finally
         {
             _stepping = false;
-            _apartPairs.EndStep();
+            _pairNotes.EndStep();
             JitterAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         }
         foreach (var rb in _bodies) rb.WriteBack();
