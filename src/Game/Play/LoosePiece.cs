@@ -6,8 +6,9 @@ namespace Game.Play;
 /// keep every piece of a large heap moving, and costing a physics step: 2,000 pieces knocked loose took 11 to 17 s
 /// to rest, at times more than a minute, and 9 to 13 s with it. Its touches with the ground, resting pieces and
 /// other loose pieces are found coarsely (<see cref="Rigidbody.CoarseContacts"/>): a frame with 150 pieces tumbling
-/// costs about a quarter less (0.61 to 0.46 ms median, measured side by side), a settling heap of 2,000 about the
-/// same; the ball's touches with them stay exact.</summary>
+/// costs about a quarter less (0.61 to 0.46 ms median, measured side by side), and a step of a heap of 2,000
+/// settling about 30 % less (6.1–6.4 to 4.3–4.6 ms, side by side) now that resting touches keep their points; the
+/// ball's touches with them stay exact.</summary>
 public class LoosePiece : Behaviour
 {
     /// <summary>Seconds of stillness before a piece stays where it lies.</summary>

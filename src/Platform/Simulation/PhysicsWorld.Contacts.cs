@@ -63,7 +63,11 @@ public sealed partial class PhysicsWorld
     /// <summary>Narrow phase: a pair with a trigger is recorded as touching and dropped as a contact. A solid
     /// pair that starts touching gets its arbiter here, before Jitter adds the first contact point, so that point
     /// already bounces and slides with the pair's combined material.</summary>
-    internal bool AllowContact(ColliderShape shapeA, ColliderShape shapeB)
+    internal bool AllowContact(ColliderShape shapeA, ColliderShape shapeB) => ContactArbiter(shapeA, shapeB) is not null;
+
+    /// <summary>As <see cref="AllowContact"/>, giving the solid pair's arbiter (null for a pair with a trigger), so
+    /// that a contact registered into it needs no second lookup.</summary>
+    internal Arbiter? ContactArbiter(ColliderShape shapeA, ColliderShape shapeB)
     {
         var a = shapeA.Owner;
         var b = shapeB.Owner;
@@ -71,17 +75,17 @@ public sealed partial class PhysicsWorld
         {
             var pair = TriggerPair.Of(a, b);
             if (_triggersNowSet.Add(pair)) _triggersNow.Add(pair);
-            return false;
+            return null;
         }
         if (shapeB.ShapeId < shapeA.ShapeId) (shapeA, shapeB) = (shapeB, shapeA);
         _jitter.GetOrCreateArbiter(shapeA.ShapeId, shapeB.ShapeId, shapeA.RigidBody, shapeB.RigidBody, out var arbiter);
         ref var data = ref arbiter.Handle.Data;
         // A pair with contact points has its material; one without is new (or lost every point since the last step,
         // and starts again).
-        if (data.UsageMask != 0) return true;
+        if (data.UsageMask != 0) return arbiter;
         data.Friction = PhysicsMaterial.CombineFriction(shapeA.Owner.Material, shapeB.Owner.Material);
         data.Restitution = PhysicsMaterial.CombineBounciness(shapeA.Owner.Material, shapeB.Owner.Material);
-        return true;
+        return arbiter;
     }
 
     /// <summary>Compares the trigger pairs of this step with the last: new ones enter, missing ones exit. Jitter

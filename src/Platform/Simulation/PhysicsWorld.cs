@@ -126,12 +126,13 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         try
         {
+            StalePairs.Sweep(_jitter.DynamicTree);
             _jitter.Step(fixedDeltaTime, multiThread: false);
         }
         finally
         {
             _stepping = false;
-            _apartPairs.EndStep();
+            _pairNotes.EndStep();
             JitterAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         }
         foreach (var rb in _bodies) rb.WriteBack();

@@ -94,9 +94,11 @@ public sealed partial class Rigidbody : PhysicsComponent, IRenderPoseSource
     /// <summary>Whether the body's touches with static colliders and other coarse bodies are found by a quicker test
     /// (off by default): an overlap of up to a tenth of a metre is measured by a first estimate of its depth and
     /// direction rather than refined to the shortest way out, and a pair that stayed apart along one direction in
-    /// the last step is not tested in full while it stays apart along it. Meant for debris that tumbles and settles
-    /// among its own kind, where a step with a hundred-odd of them tumbling costs a tenth to a quarter less. Its
-    /// touches with other bodies keep the exact test.</summary>
+    /// the last step is not tested in full while it stays apart along it; a touch between slow bodies (under
+    /// 0.5 m/s and 1 rad/s) keeps the contact points it had, untested, until the two have moved against each other
+    /// by 5 mm. Meant for debris that tumbles and settles among its own kind, where a step with a hundred-odd of them
+    /// tumbling costs a tenth to a quarter less and a settling heap about a third less. Its touches with other bodies
+    /// keep the exact test.</summary>
     public bool CoarseContacts
     {
         get => _coarseContacts;

@@ -40,7 +40,12 @@ public class CoarseContactTests
     private static ulong ThrowAndHash(bool coarse, float? refineDepth, int steps)
     {
         using var host = new HeadlessHost(frameDelta: PhysicsScene.Step);
-        if (refineDepth is { } depth) host.Runtime.Physics.CoarseRefineDepth = depth;
+        if (refineDepth is { } depth)
+        {
+            // As exact as Jitter's own test: refined as deep, and every touch tested in every step.
+            host.Runtime.Physics.CoarseRefineDepth = depth;
+            host.Runtime.Physics.CoarseRestingDrift = 0f;
+        }
         var bodies = Throw(coarse);
         host.Step(steps);
         return PhysicsScene.Hash(PhysicsScene.HashSeed, bodies.Select(b => b.Transform).ToArray());
@@ -103,5 +108,44 @@ public class CoarseContactTests
 
         Assert.True(ball.Transform.Position.X > 1.2f, $"the ball stayed at {ball.Transform.Position}");
         Assert.True(cell.Transform.Position.X < ball.Transform.Position.X - 0.5f, "the cell went through the ball");
+    }
+
+    /// <summary>A coarse cell lying on the ground, and a second one lying on it.</summary>
+    private static (Rigidbody Lower, Rigidbody Upper) Stack()
+    {
+        PhysicsScene.Ground();
+        var bodies = new Rigidbody[2];
+        for (var i = 0; i < 2; i++)
+        {
+            var go = new GameObject($"Cell {i}");
+            go.Transform.Position = new Vector3(0f, 0.2f + i * 0.4f, 0f);
+            go.AddComponent<BoxCollider>().Size = new Vector3(0.4f, 0.4f, 0.4f);
+            bodies[i] = go.AddComponent<Rigidbody>();
+            bodies[i].CoarseContacts = true;
+        }
+        return (bodies[0], bodies[1]);
+    }
+
+    [Fact]
+    public void TouchesThatHaveNotMovedAreNotTestedAgainUntilTheyMove()
+    {
+        using var host = new HeadlessHost(frameDelta: PhysicsScene.Step);
+        var physics = host.Runtime.Physics;
+        var (lower, upper) = Stack();
+        host.Step(10);
+
+        var tests = physics.CoarseOverlapTests;
+        host.Step(10);
+        Assert.True(lower.IsSleeping is false, "the stack fell asleep, which tests nothing anyway");
+        Assert.Equal(tests, physics.CoarseOverlapTests);
+
+        // Pushed out from under the upper cell, the lower one's touches are tested again: the upper cell falls
+        // onto the ground instead of standing on what is no longer there.
+        lower.Velocity = new Vector3(4f, 0f, 0f);
+        host.Step(60);
+
+        Assert.True(physics.CoarseOverlapTests > tests);
+        Assert.InRange(upper.Transform.Position.Y, 0.17f, 0.23f);
+        Assert.True(lower.Transform.Position.X > 0.5f, $"the lower cell stayed at {lower.Transform.Position}");
     }
 }
