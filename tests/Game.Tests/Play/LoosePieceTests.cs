@@ -28,7 +28,7 @@ public class LoosePieceTests
         Assert.True(pieces.Count(p => !p.IsSleeping) > 80);
 
         // A heap of touching pieces sleeps only all at once, when its last piece has stopped rocking; pieces that
-        // lie still for a second stay where they lie before that.
+        // lie still for half a second to a second stay where they lie before that.
         host.StepSeconds(20f);
         Assert.True(pieces.Count(p => !p.IsSleeping) <= 2, $"{pieces.Count(p => !p.IsSleeping)} pieces still move");
         Assert.True(pieces.Count(p => p.GetComponent<LoosePiece>()!.Resting) > 45);
@@ -76,5 +76,53 @@ public class LoosePieceTests
         var bodies = new List<Rigidbody>();
         piece.GameObject.GetComponents(bodies);
         Assert.Single(bodies);
+    }
+
+    /// <summary>A 0.3 m cube standing by itself on the ground, away from the level's object, turned about the z axis
+    /// by <paramref name="tilt"/> radians (0 lies on a face, a quarter turn stands on an edge).</summary>
+    private static LoosePiece Cube(float tilt)
+    {
+        var cube = new GameObject("Cube");
+        cube.Transform.Position = new Vector3(0f, 0.15f * (MathF.Cos(tilt) + MathF.Abs(MathF.Sin(tilt))) + 0.001f, 60f);
+        cube.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, tilt);
+        cube.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 0.3f, 0.3f);
+        var tuning = GameContent.Instance.Tuning;
+        LoosePiece.BreakLoose(cube, Vector3.Zero, tuning.PieceMass, tuning.PieceDrag, tuning.PieceAngularDrag);
+        return cube.GetComponent<LoosePiece>()!;
+    }
+
+    /// <summary>How far the cube is turned from lying on a face, in degrees (0 to 45).</summary>
+    private static float TurnFromAFace(LoosePiece cube)
+    {
+        var up = Vector3.Transform(Vector3.UnitY, cube.Transform.Rotation);
+        var degrees = MathF.Acos(Math.Clamp(MathF.Max(MathF.Abs(up.X), MathF.Max(MathF.Abs(up.Y), MathF.Abs(up.Z))), 0f, 1f)) * 180f / MathF.PI;
+        return degrees;
+    }
+
+    [Fact]
+    public void APieceLyingStillRestsAfterHalfASecond()
+    {
+        using var host = GameHost.Start();
+        host.Step();
+        var cube = Cube(0f);
+
+        host.StepSeconds(0.8f);
+
+        Assert.True(cube.Resting);
+    }
+
+    [Fact]
+    public void APieceTippingSlowlyOverAnEdgeIsNotStoppedOnTheWay()
+    {
+        using var host = GameHost.Start();
+        host.Step();
+        // Standing on an edge a thousandth of a radian off balance: it turns slower than a resting piece may for
+        // more than half a second, but faster and faster.
+        var cube = Cube(MathF.PI / 4f - 0.001f);
+
+        host.StepSeconds(4f);
+
+        Assert.True(cube.Resting);
+        Assert.True(TurnFromAFace(cube) < 3f, $"the cube stopped {TurnFromAFace(cube)}° from lying on a face");
     }
 }
