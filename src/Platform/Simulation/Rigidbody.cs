@@ -97,8 +97,8 @@ public sealed partial class Rigidbody : PhysicsComponent, IRenderPoseSource
     /// the last step is not tested in full while it stays apart along it; a touch between slow bodies (under
     /// 0.5 m/s and 1 rad/s) keeps the contact points it had, untested, until the two have moved against each other
     /// by 5 mm. Meant for debris that tumbles and settles among its own kind, where a step with a hundred-odd of them
-    /// tumbling costs a tenth to a quarter less and a settling heap about a third less. Its touches with other bodies
-    /// keep the exact test.</summary>
+    /// tumbling, or a heap of them settling, costs a tenth to a quarter less. Its touches with other bodies keep the
+    /// exact test.</summary>
     public bool CoarseContacts
     {
         get => _coarseContacts;
