@@ -16,8 +16,8 @@ public class LoosePiece : Behaviour
     public const float RestSeconds = 1f;
 
     /// <summary>Seconds of stillness before a piece whose turning has not grown stays where it lies. A piece tipping
-    /// over an edge turns faster and faster (its rate doubles in about a tenth of a second), so a piece still that long
-    /// whose rate is no more than <see cref="GrowthAllowance"/> times the least it had (or under
+    /// over an edge turns faster and faster (its rate doubles in about a tenth of a second), so a piece still that
+    /// long whose rate is no more than <see cref="GrowthAllowance"/> times the least it had (or under
     /// <see cref="SettledSpin"/>) is lying, not tipping.</summary>
     public const float EarlyRestSeconds = 0.5f;
 

@@ -181,8 +181,8 @@ public sealed class PreferencesStore : IDisposable
 
     /// <summary>Copies the write-ahead log into the file (after a save, at the end of a round), so the file alone holds
     /// the saves and the log stays small. It waits for the disk, so the saves before it outlast even a power cut, which
-    /// may take back later saves that have not been through a checkpoint (or the store's closing). Never throws: a failure is a warning line (one for a run of failures, as
-    /// for saves), and the log still holds the saves.</summary>
+    /// may take back later saves that have not been through a checkpoint (or the store's closing). Never throws: a
+    /// failure is a warning line (one for a run of failures, as for saves), and the log still holds the saves.</summary>
     public void Checkpoint()
     {
         if (_disposed) return;
