@@ -90,10 +90,12 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Compares the trigger pairs of this step with the last: new ones enter, missing ones exit. Jitter
     /// does not test pairs that are both asleep or static, so such a pair still counts as touching. A collider
-    /// that left the world hears no exit.</summary>
+    /// that left the world hears no exit. Jitter finds the pairs in an order of its own that differs from process to
+    /// process; they are heard in the order of their colliders.</summary>
     private void ResolveTriggers()
     {
         var detected = _triggersNow.Count;
+        _triggersNow.Sort();
         foreach (var pair in _triggersBefore)
         {
             if (_triggersNowSet.Contains(pair) || !InWorld(pair.A) || !InWorld(pair.B)) continue;
@@ -132,8 +134,11 @@ public sealed partial class PhysicsWorld
         if (bodyObject is not null && bodyObject != go && InWorld(other)) world.SendTrigger(bodyObject, other, enter);
     }
 
+    /// <summary>Sends the step's new contacts, in the order of their colliders (Jitter makes them in an order of its
+    /// own that differs from process to process).</summary>
     private void DeliverContacts()
     {
+        _contactEvents.Sort(ContactEvent.ByPair);
         for (var i = 0; i < _contactEvents.Count; i++)
         {
             var e = _contactEvents[i];

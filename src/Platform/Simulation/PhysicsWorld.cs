@@ -10,8 +10,8 @@ namespace Platform.Simulation;
 
 /// <summary>The runtime's rigid-body world on Jitter2. Each fixed step it syncs bodies with Transforms moved by
 /// game code, applies queued forces and springs, steps Jitter single-threaded (bit-for-bit repeatable for the
-/// same inputs), writes poses back and then delivers contact and trigger callbacks. Bodies, colliders and
-/// joints join and leave with their objects; joins are settled before the next step or query.</summary>
+/// same inputs, in any process), writes poses back and then delivers contact and trigger callbacks. Bodies,
+/// colliders and joints join and leave with their objects; joins are settled before the next step or query.</summary>
 public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
 {
     private readonly Runtime _runtime;
@@ -35,7 +35,10 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         _runtime = runtime;
         _logListener = OnJitterLog;
         Logger.Listener = _logListener;
-        _jitter = new JitterWorld { AllowDeactivation = true, Gravity = new JVector(0f, -9.81f, 0f) };
+        // Jitter meets touching pairs in the order of its pair table, which a per-process hash seed places, and makes
+        // their contacts in that order. Solved by island and pair instead, a heap falls the same in every process
+        // (it costs nothing measurable next to the regular order).
+        _jitter = new JitterWorld { AllowDeactivation = true, Gravity = new JVector(0f, -9.81f, 0f), SolveMode = SolveMode.Deterministic };
         JitterReserve.Reserve(_jitter);
         var filter = new ContactFilter(this);
         _jitter.BroadPhaseFilter = filter;

@@ -37,9 +37,10 @@ public class CoarseContactTests
         return bodies;
     }
 
-    private static ulong ThrowAndHash(bool coarse, float? refineDepth, int steps)
+    private static ulong ThrowAndHash(bool coarse, float? refineDepth, int steps, int decoys = 0)
     {
         using var host = new HeadlessHost(frameDelta: PhysicsScene.Step);
+        PhysicsScene.Decoys(decoys);
         if (refineDepth is { } depth)
         {
             // As exact as Jitter's own test: refined as deep, and every touch tested in every step.
@@ -70,6 +71,17 @@ public class CoarseContactTests
     [Fact]
     public void TwoCoarseThrowsInOneProcessEndBitForBitAlike()
         => Assert.Equal(ThrowAndHash(coarse: true, refineDepth: null, steps: 200), ThrowAndHash(coarse: true, refineDepth: null, steps: 200));
+
+    /// <summary>Jitter meets its pairs in the order of its pair table, which is placed by a hash that .NET seeds
+    /// afresh in every process: the heap must not depend on that order, or every process throws its own.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AThrowEndsBitForBitAlikeInWhateverOrderJitterMeetsItsPairs(bool coarse)
+    {
+        var plain = ThrowAndHash(coarse, refineDepth: null, steps: 200);
+        Assert.All(new[] { 1, 7, 30 }, decoys => Assert.Equal(plain, ThrowAndHash(coarse, refineDepth: null, steps: 200, decoys)));
+    }
 
     [Fact]
     public void ACoarseHeapLandsAndRestsOnTheGroundAndOnItselfWithoutSinking()

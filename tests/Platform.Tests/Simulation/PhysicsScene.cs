@@ -16,6 +16,13 @@ internal static class PhysicsScene
         return box;
     }
 
+    /// <summary>Static boxes far below everything, made before a scene: they shift every later pair's place in
+    /// Jitter's pair table, as another process's hash seed would.</summary>
+    public static void Decoys(int count)
+    {
+        for (var i = 0; i < count; i++) Ground(top: -1000f - 10f * i, size: 1f);
+    }
+
     public static Rigidbody Ball(Vector3 position, float radius = 0.5f, float bounciness = 0f, int layer = 0, string name = "Ball")
     {
         var go = new GameObject(name) { Layer = layer };
