@@ -87,6 +87,7 @@ public sealed class Transform : Component
 
     private static void MarkTemplate(Transform t)
     {
+        if (!t.GameObject.IsTemplate) Runtime.Current.World.BecameTemplate(t.GameObject);
         t.GameObject.IsTemplate = true;
         t.GameObject.activeInHierarchy = false;
         foreach (var c in t.children) MarkTemplate(c);

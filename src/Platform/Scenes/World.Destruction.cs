@@ -58,6 +58,7 @@ internal sealed partial class World
                 break;
         }
         _needsCompaction = true;
+        if (obj is GameObject { IsTemplate: true } || obj is Component { GameObject.IsTemplate: true }) _templatesNeedCompaction = true;
     }
 
     private void DisableTree(GameObject go)
@@ -107,6 +108,8 @@ internal sealed partial class World
         if (!_needsCompaction) return;
         _needsCompaction = false;
         _objects.RemoveAll(static o => o.IsDestroyed);
+        if (_templatesNeedCompaction) _templates.RemoveAll(static o => o.IsDestroyed);
+        _templatesNeedCompaction = false;
         _behaviours.RemoveAll(static b => b.IsDestroyed);
         _startQueue.RemoveAll(static b => b.IsDestroyed);
     }
@@ -115,6 +118,8 @@ internal sealed partial class World
     public void DestroyAll()
     {
         foreach (var o in _objects.ToArray())
+            if (!o.IsDestroyed && o.Transform.Parent is null) DestroyNow(o);
+        foreach (var o in _templates.ToArray())
             if (!o.IsDestroyed && o.Transform.Parent is null) DestroyNow(o);
         Compact();
     }

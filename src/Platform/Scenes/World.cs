@@ -1,3 +1,4 @@
+using System.Buffers;
 using Platform.Core;
 using Platform.Diagnostics;
 using Platform.Hosting;
@@ -5,11 +6,14 @@ using Platform.Hosting;
 namespace Platform.Scenes;
 
 /// <summary>Every live object of one runtime, in creation order, and the lifecycle rules that move
-/// components through Awake, OnEnable, Start, the updates, OnDisable and OnDestroy.</summary>
+/// components through Awake, OnEnable, Start, the updates, OnDisable and OnDestroy. Templates are kept apart: the
+/// game's content holds about ten of them for every object of a scene, and a scene's unload and searches never need
+/// to walk them.</summary>
 internal sealed partial class World
 {
     private readonly Runtime _runtime;
     private readonly List<GameObject> _objects = new();
+    private readonly List<GameObject> _templates = new();
     private readonly List<Behaviour> _behaviours = new();
     private readonly List<Behaviour> _startQueue = new();
     private readonly List<Component> _batchPending = new();
@@ -21,6 +25,7 @@ internal sealed partial class World
     private long _creationCounter;
     private int _batchDepth;
     private bool _needsCompaction;
+    private bool _templatesNeedCompaction;
 
     public World(Runtime runtime) => _runtime = runtime;
 
@@ -31,12 +36,14 @@ internal sealed partial class World
     public Scene SceneForNewObjects => _runtime.Scenes.Building ?? _runtime.Scenes.ActiveScene;
 
     /// <summary>Live objects, templates included (used to check that reloads leak nothing).</summary>
+    /// <summary>Live objects, templates included (used to check that reloads leak nothing).</summary>
     public int LiveObjectCount
     {
         get
         {
             var n = 0;
             foreach (var o in _objects) if (!o.IsDestroyed) n++;
+            foreach (var o in _templates) if (!o.IsDestroyed) n++;
             return n;
         }
     }
@@ -44,7 +51,17 @@ internal sealed partial class World
     public void Register(GameObject go)
     {
         _runtime.NoteChange();
-        _objects.Add(go);
+        (go.IsTemplate ? _templates : _objects).Add(go);
+    }
+
+    /// <summary>An object placed under a template has become part of it.</summary>
+    public void BecameTemplate(GameObject go)
+    {
+        // Made moments ago, as a rule: it sits at the end.
+        var at = _objects.LastIndexOf(go);
+        if (at < 0) return;
+        _objects.RemoveAt(at);
+        _templates.Add(go);
     }
 
     public void OnComponentAdded(Component c)
@@ -70,15 +87,25 @@ internal sealed partial class World
         if (_batchDepth < 0) _batchDepth = 0;
         using var pending = new ListSnapshot<Component>(_batchPending);
         _batchPending.Clear();
-        pending.Items.Sort(ByObjectThenPlace);
+        SortByObjectThenPlace(pending.Items);
         foreach (var c in pending.Items)
             if (EngineObject.IsAlive(c) && !c.awakened && c.GameObject.activeInHierarchy) Awaken(c);
     }
 
-    private static int ByObjectThenPlace(Component a, Component b)
+    /// <summary>Orders components by their object's creation, then by their place on it: sorted by one number each,
+    /// worked out once (a scene's build brings hundreds).</summary>
+    private static void SortByObjectThenPlace(Span<Component> components)
     {
-        var byObject = a.GameObject.creationOrder.CompareTo(b.GameObject.creationOrder);
-        return byObject != 0 ? byObject : a.GameObject.components.IndexOf(a).CompareTo(b.GameObject.components.IndexOf(b));
+        var keys = ArrayPool<long>.Shared.Rent(components.Length);
+        for (var i = 0; i < components.Length; i++)
+        {
+            var c = components[i];
+            // A component already taken off its object (place -1) is skipped anyway.
+            var place = (uint)c.GameObject.components.IndexOf(c);
+            keys[i] = (c.GameObject.creationOrder << 16) | Math.Min(place, 0xFFFFu);
+        }
+        keys.AsSpan(0, components.Length).Sort(components);
+        ArrayPool<long>.Shared.Return(keys);
     }
 
     private void Awaken(Component c)
@@ -169,6 +196,9 @@ internal sealed partial class World
         _unloading.Clear();
         foreach (var o in _objects)
             if (!o.IsDestroyed && o.Transform.Parent is null && o.rootScene == scene) _unloading.Add(o);
+        // Most templates are the content's, kept across loads (their parts still name the scene they were made in).
+        foreach (var o in _templates)
+            if (o.rootScene == scene && !o.IsDestroyed && o.Transform.Parent is null) _unloading.Add(o);
         using var roots = new ListSnapshot<GameObject>(_unloading);
         _unloading.Clear();
         foreach (var r in roots.Items) DestroyNow(r);

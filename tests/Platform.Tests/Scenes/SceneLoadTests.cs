@@ -29,6 +29,28 @@ public class SceneLoadTests
     }
 
     [Fact]
+    public void ABuildWakesItsComponentsObjectByObjectInTheOrderEachObjectHoldsThem()
+    {
+        using var host = new HeadlessHost();
+        CallRecorder.Journal.Clear();
+        host.WithScene(1, "Game", _ =>
+        {
+            var a = new GameObject("a");
+            var b = new GameObject("b");
+            b.AddComponent<CallRecorder>().Label = "b1";
+            a.AddComponent<CallRecorder>().Label = "a1";
+            b.AddComponent<CallRecorder>().Label = "b2";
+            a.AddComponent<CallRecorder>().Label = "a2";
+            new GameObject("c").AddComponent<CallRecorder>().Label = "c1";
+        });
+
+        host.LoadScene(1);
+
+        Assert.Equal(new[] { "a1.Awake", "a2.Awake", "b1.Awake", "b2.Awake", "c1.Awake" },
+            CallRecorder.Journal.Where(e => e.EndsWith(".Awake", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void ReloadDestroysTheOldComponentsSoAFreshSearchFindsTheNewCopy()
     {
         using var host = new HeadlessHost();
@@ -105,10 +127,15 @@ public class SceneLoadTests
         GameObject? kept = null;
         host.WithScene(1, "Game", _ =>
         {
-            scoped ??= GameObject.CreateTemplate("scoped");
+            if (scoped is null)
+            {
+                scoped = GameObject.CreateTemplate("scoped");
+                new GameObject("scoped part").Transform.SetParent(scoped.Transform);
+            }
             if (kept is null)
             {
                 kept = GameObject.CreateTemplate("kept");
+                new GameObject("kept part").Transform.SetParent(kept.Transform);
                 EngineObject.DontDestroyOnLoad(kept);
             }
         });
@@ -120,6 +147,7 @@ public class SceneLoadTests
 
         Assert.False(EngineObject.IsAlive(scoped));
         Assert.True(EngineObject.IsAlive(kept));
-        Assert.Equal(afterFirstLoad - 1, host.Runtime.LiveObjectCount);
+        Assert.True(EngineObject.IsAlive(kept.Transform.GetChild(0).GameObject));
+        Assert.Equal(afterFirstLoad - 2, host.Runtime.LiveObjectCount);
     }
 }
