@@ -18,7 +18,7 @@ public static class BreakReach
     public static bool NothingLeftInReach(PlayerController ball)
     {
         if (ball.m_PlayerRB is not { } body || ball.m_NumberOfBouncesCompleted == 0) return false;
-        var (back, front) = Extent(ball.m_MainObjectTransform);
+        var (back, front) = ball.objectExtent.Of(ball.m_MainObjectTransform);
         var position = ball.Transform.Position;
         if (IsPast(position, body.Velocity, front)) return true;
         var left = Math.Max(0, ball.m_MaxNumberOfBouncesAllowed - ball.m_NumberOfBouncesCompleted);
@@ -63,9 +63,10 @@ public static class BreakReach
                 (back, front) = (Math.Min(back, piece.Position.Z), Math.Max(front, piece.Position.Z));
                 continue;
             }
+            var toWorld = piece.LocalToWorldMatrix;
             foreach (var point in hull.Points)
             {
-                var z = piece.TransformPoint(point).Z;
+                var z = Vector3.Transform(point, toWorld).Z;
                 (back, front) = (Math.Min(back, z), Math.Max(front, z));
             }
         }

@@ -30,6 +30,9 @@ public class PlayerController : FingerBehaviour
     public float m_PercentObjectBroken;
     public int m_StartingNumberOfPieces;
 
+    /// <summary>How far the pieces still on the main object reach along the ball's way.</summary>
+    [NotCopied] internal readonly ObjectExtent objectExtent = new();
+
     /// <summary>Seconds the ball has lain still on the ground with bounces left during play.</summary>
     [NotCopied] private float _restingTime;
 
