@@ -7,8 +7,8 @@ namespace Platform.Scenes;
 
 /// <summary>Every live object of one runtime, in creation order, and the lifecycle rules that move
 /// components through Awake, OnEnable, Start, the updates, OnDisable and OnDestroy. Templates are kept apart: the
-/// game's content holds about ten of them for every object of a scene, and a scene's unload and searches never need
-/// to walk them.</summary>
+/// game's content holds about eight of them for every object of a scene, and a scene's unload and searches never
+/// need to walk them.</summary>
 internal sealed partial class World
 {
     private readonly Runtime _runtime;
@@ -35,7 +35,6 @@ internal sealed partial class World
 
     public Scene SceneForNewObjects => _runtime.Scenes.Building ?? _runtime.Scenes.ActiveScene;
 
-    /// <summary>Live objects, templates included (used to check that reloads leak nothing).</summary>
     /// <summary>Live objects, templates included (used to check that reloads leak nothing).</summary>
     public int LiveObjectCount
     {
