@@ -58,7 +58,7 @@ internal sealed partial class World
                 break;
         }
         _needsCompaction = true;
-        if (obj is GameObject { IsTemplate: true } || obj is Component { GameObject.IsTemplate: true }) _templatesNeedCompaction = true;
+        if (obj is GameObject { IsTemplate: true }) _templatesNeedCompaction = true;
     }
 
     private void DisableTree(GameObject go)
